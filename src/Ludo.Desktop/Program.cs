@@ -1,0 +1,1 @@
+namespace Ludo.Desktop; internal static class Program { private static int Main() => 0; }

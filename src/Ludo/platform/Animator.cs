@@ -1,0 +1,177 @@
+namespace Ludo.Platform;
+
+/// <summary>
+/// An animation state machine on a scene object. Triggers and integer parameters are set by the game;
+/// once per frame the machine takes the first transition whose conditions hold, plays its clip and fires clip-end events.
+/// A trigger lasts one frame: a trigger that no transition of the current state uses is dropped.
+/// </summary>
+public sealed class Animator : Component
+{
+    private HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private AnimatorController? _controller;
+    private bool _endFired;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _ints = value == null ? new(StringComparer.Ordinal) : new(value.IntDefaults, StringComparer.Ordinal);
+            Enter(value?.Find(value.EntryState));
+        }
+    }
+
+    public AnimationState? Current { get; private set; }
+
+    public string CurrentStateName => Current?.Name ?? "";
+
+    /// <summary>Seconds played in the current clip.</summary>
+    public float StateTime { get; private set; }
+
+    /// <summary>Playback speed; 1 is normal.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Whether the clip of the current state has played to its end (never for a looping clip).</summary>
+    public bool ClipEnded => Current != null && !Current.Loop && StateTime >= Current.Length;
+
+    public void SetTrigger(string name)
+    {
+        _triggers.Add(name);
+        Engine.Animators.Wake(this);
+    }
+
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    public void SetInteger(string name, int value)
+    {
+        _ints[name] = value;
+        Engine.Animators.Wake(this);
+    }
+
+    public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
+
+    /// <summary>Jumps to a state and plays its clip from the start.</summary>
+    public void Play(string stateName)
+    {
+        var state = _controller?.Find(stateName);
+        if (state != null)
+        {
+            Enter(state);
+            Engine.Animators.Wake(this);
+        }
+    }
+
+    public bool IsInState(string stateName) => Current?.Name == stateName;
+
+    /// <summary>Seconds of game time until this machine's clip ends and it has something to do; null when it only waits for the game.</summary>
+    internal float? UntilNextEvent()
+    {
+        if (Current == null || _triggers.Count > 0)
+        {
+            return _triggers.Count > 0 ? 0f : null;
+        }
+        if (Current.Loop)
+        {
+            return Current.OnEnd != null && Current.Length > 0f ? Math.Max(0f, Current.Length - StateTime) : null;
+        }
+        return _endFired ? null : Math.Max(0f, Current.Length - StateTime);
+    }
+
+    internal void Advance(float delta, bool pose)
+    {
+        if (_controller == null || Current == null)
+        {
+            _triggers.Clear();
+            return;
+        }
+        TakeTransition(false);
+        StateTime += delta * Speed;
+        var state = Current!;
+        if (state.Loop && state.Length > 0f)
+        {
+            while (StateTime >= state.Length)
+            {
+                StateTime -= state.Length;
+                state.OnEnd?.Invoke(this);
+                if (Current != state)
+                {
+                    return;
+                }
+            }
+        }
+        if (pose)
+        {
+            state.Pose?.Invoke(this, state.Loop ? StateTime : Math.Min(StateTime, state.Length));
+        }
+        if (!state.Loop && !_endFired && StateTime >= state.Length)
+        {
+            _endFired = true;
+            state.OnEnd?.Invoke(this);
+            if (Current == state)
+            {
+                TakeTransition(true);
+            }
+        }
+        _triggers.Clear();
+    }
+
+    private void TakeTransition(bool clipJustEnded)
+    {
+        foreach (var t in _controller!.Transitions)
+        {
+            if (t.From != null && t.From != Current!.Name)
+            {
+                continue;
+            }
+            if (!t.CanRestart && t.To == Current!.Name)
+            {
+                continue;
+            }
+            if (t.Trigger != null && !_triggers.Contains(t.Trigger))
+            {
+                continue;
+            }
+            if (t.IntParameter != null && GetInteger(t.IntParameter) != t.IntValue)
+            {
+                continue;
+            }
+            if (t.AtEnd && !(clipJustEnded || ClipEnded))
+            {
+                continue;
+            }
+            if (t.Trigger == null && t.IntParameter == null && !t.AtEnd)
+            {
+                continue;
+            }
+            if (t.Trigger != null)
+            {
+                _triggers.Remove(t.Trigger);
+            }
+            var next = _controller.Find(t.To);
+            if (next != null)
+            {
+                Enter(next);
+            }
+            return;
+        }
+    }
+
+    private void Enter(AnimationState? state)
+    {
+        Current = state;
+        StateTime = 0f;
+        _endFired = false;
+    }
+
+    internal override Component CloneFor(GameObject owner)
+    {
+        var copy = (Animator)base.CloneFor(owner);
+        copy._triggers = new HashSet<string>(_triggers, StringComparer.Ordinal);
+        copy._ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
+        return copy;
+    }
+}

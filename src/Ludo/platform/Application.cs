@@ -1,0 +1,49 @@
+namespace Ludo.Platform;
+
+/// <summary>The app as the phone sees it: links, quitting, its identifier, the network, its data folder, its platform and frame settings.</summary>
+public static class Application
+{
+    /// <summary>Only these kinds of link leave the game; anything else is refused and logged.</summary>
+    private static readonly string[] AllowedSchemes = { "http", "https", "market" };
+
+    /// <summary>Opens a web or store link outside the game. Other schemes are refused and logged.</summary>
+    public static void OpenURL(string url)
+    {
+        if (!IsOpenable(url))
+        {
+            Log.Info($"Link refused (only web and store links open): {url}");
+            return;
+        }
+        Engine.Host.Links.Open(url);
+    }
+
+    public static bool IsOpenable(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && Array.IndexOf(AllowedSchemes, uri.Scheme.ToLowerInvariant()) >= 0;
+
+    /// <summary>Asks the host to close the app after this frame.</summary>
+    public static void Quit() => Engine.QuitRequested = true;
+
+    /// <summary>The app's own store identifier.</summary>
+    public static string identifier => Engine.Host.Identifier;
+
+    public static NetworkReachability internetReachability => Engine.Host.Reachability();
+
+    /// <summary>The folder where everything the game keeps is written.</summary>
+    public static string persistentDataPath => Engine.Host.DataPath;
+
+    /// <summary>The platform the app reports it runs on ("Android" unless told otherwise).</summary>
+    public static string platform => Engine.Host.Platform;
+
+    public static int targetFrameRate
+    {
+        get => Engine.TargetFrameRate;
+        set => Engine.TargetFrameRate = value;
+    }
+
+    /// <summary>-1 keeps the screen from dimming or sleeping; -2 follows the system.</summary>
+    public static int sleepTimeout
+    {
+        get => Engine.SleepTimeout;
+        set => Engine.SleepTimeout = value;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Ludo.Platform;
+
+/// <summary>A packaged recording, named by its resource path (such as "Sounds/Theme").</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string path, float length)
+    {
+        Path = path;
+        Length = length;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length { get; }
+
+    public override string ToString() => Path;
+}

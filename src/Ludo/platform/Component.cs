@@ -1,0 +1,30 @@
+namespace Ludo.Platform;
+
+/// <summary>Something attached to a scene object: a behaviour, a renderer, a control, a collider.</summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
+
+    /// <summary>A switched-off component takes no part in the frame (no update, no drawing, no taps).</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Its object has been destroyed, or the component was taken off it.</summary>
+    public bool IsDestroyed => Removed || _gameObject == null || _gameObject.IsDestroyed;
+
+    internal bool Removed { get; set; }
+
+    /// <summary>Enabled and on a switched-on object.</summary>
+    public bool IsActiveAndEnabled => Enabled && _gameObject != null && _gameObject.ActiveInHierarchy;
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>A copy for a copied scene object; references to objects inside the copied tree are remapped by the world.</summary>
+    internal virtual Component CloneFor(GameObject owner)
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._gameObject = null;
+        return copy;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Ludo.Platform;
+
+/// <summary>One thing to draw this frame, in world units; the host turns it into pixels through the camera.</summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+    public Sprite? Sprite;
+    public Texture2D? Texture;
+    public Text? Label;
+    public Vector2 Centre;
+    public Vector2 Size;
+
+    /// <summary>Degrees, counter-clockwise.</summary>
+    public float Rotation;
+    public Color Color;
+    public bool PreserveAspect;
+
+    /// <summary>Line height of a text in world units, with its object's scale.</summary>
+    public float FontSize;
+    public int SortOrder;
+    public int Sequence;
+    public GameObject Owner;
+}

@@ -1,0 +1,166 @@
+namespace Ludo.Platform;
+
+/// <summary>
+/// The engine's state for one run of the app, and the frame. A host starts a run with <see cref="FreshRun"/>
+/// and then calls <see cref="Frame"/> once per frame. One frame, in this order: read input; deliver a tap;
+/// update behaviours; resume routines and due delayed calls; advance tweens; advance animation state machines;
+/// carry out a pending screen load. The host draws afterwards from <see cref="CollectDrawList"/>.
+/// </summary>
+public static class Engine
+{
+    private static readonly List<Action> StaticResets = new();
+    private static readonly InputFrame NoInput = new();
+    private static PointerDispatcher _pointer = new();
+    private static SceneCollector _collector = new();
+
+    static Engine() => FreshRun(new HostServices { DataPath = Path.Combine(Path.GetTempPath(), "ludo-unstarted") });
+
+    internal static World World { get; private set; } = null!;
+
+    internal static RoutineRunner Routines { get; private set; } = null!;
+
+    internal static TweenRunner Tweens { get; private set; } = null!;
+
+    internal static AnimatorRunner Animators { get; private set; } = null!;
+
+    internal static ScreenRegistry Screens { get; private set; } = null!;
+
+    internal static AssetCatalog Assets { get; private set; } = null!;
+
+    public static GameClock Clock { get; private set; } = null!;
+
+    public static Camera Camera { get; private set; } = null!;
+
+    public static KeyValueStore Store { get; private set; } = null!;
+
+    public static HostServices Host { get; private set; } = null!;
+
+    public static IAudioBackend Audio => Host.Audio;
+
+    internal static InputFrame CurrentInput { get; private set; } = NoInput;
+
+    public static int ScreenWidth { get; set; }
+
+    public static int ScreenHeight { get; set; }
+
+    public static int TargetFrameRate { get; set; }
+
+    public static int SleepTimeout { get; set; }
+
+    /// <summary>Set when the game asked to quit; the host closes after the frame.</summary>
+    public static bool QuitRequested { get; internal set; }
+
+    /// <summary>When off (the simulator), animation clips run and fire their events but pose nothing.</summary>
+    public static bool PoseAnimations
+    {
+        get => Animators.Pose;
+        set => Animators.Pose = value;
+    }
+
+    /// <summary>The input field being typed into, if any.</summary>
+    public static InputField? FocusedField => _pointer.Focused;
+
+    /// <summary>Registers how a class's run-long statics go back to their first values at a fresh run.</summary>
+    public static void RegisterStatics(Action reset)
+    {
+        StaticResets.Add(reset);
+        reset();
+    }
+
+    /// <summary>Starts a new run of the app: no objects, no screens, a new clock, the store read from the data folder, every registered static back to its first value.</summary>
+    public static void FreshRun(HostServices host)
+    {
+        Log.Reset();
+        Host = host;
+        Clock = new GameClock();
+        World = new World();
+        Routines = new RoutineRunner(Clock);
+        Tweens = new TweenRunner();
+        Animators = new AnimatorRunner();
+        Screens = new ScreenRegistry();
+        Camera = new Camera();
+        Assets = new AssetCatalog(host.AssetsPath);
+        _pointer = new PointerDispatcher();
+        _collector = new SceneCollector();
+        CurrentInput = NoInput;
+        ScreenWidth = host.ScreenWidth;
+        ScreenHeight = host.ScreenHeight;
+        TargetFrameRate = 60;
+        SleepTimeout = -2;
+        QuitRequested = false;
+        EventSystem.CurrentSelected = null;
+        Input.multiTouchEnabled = true;
+        GameRandom.Seed(host.Seed ?? Environment.TickCount64);
+        TryCreateFolder(host.DataPath);
+        Store = new KeyValueStore(host.DataPath);
+        foreach (var reset in StaticResets)
+        {
+            reset();
+        }
+    }
+
+    /// <summary>Registers a screen of the app under its index and name, with the content code that builds it.</summary>
+    public static void RegisterScreen(int index, string name, Action build) => Screens.Register(index, name, build);
+
+    /// <summary>Runs one frame of <paramref name="delta"/> real seconds with this input.</summary>
+    public static void Frame(float delta, InputFrame? input = null)
+    {
+        Clock.Advance(delta);
+        CurrentInput = input ?? NoInput;
+        _pointer.Handle(CurrentInput, _collector);
+        World.UpdateBehaviours();
+        World.Compact();
+        Routines.Step();
+        World.Compact();
+        Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Animators.Step(Clock.DeltaTime);
+        World.Compact();
+        Screens.CarryOutPendingLoad(World);
+        Audio.Update();
+        CurrentInput = NoInput;
+    }
+
+    /// <summary>What to draw now, bottom first, in world units. The list is reused: read it before the next frame.</summary>
+    public static List<DrawItem> CollectDrawList() => _collector.Collect();
+
+    /// <summary>
+    /// Game seconds until the next thing that is due on the clock (a routine wake-up, a delayed call, a tween end,
+    /// a clip end); null when nothing waits on the clock. Lets a headless run skip the frames in between.
+    /// </summary>
+    public static double? UntilNextDue()
+    {
+        if (Screens.HasPending)
+        {
+            return 0;
+        }
+        double? next = null;
+        if (Routines.NextDue() is { } r)
+        {
+            next = Math.Max(0, r - Clock.Time);
+        }
+        if (Tweens.NextEnd() is { } t)
+        {
+            next = next is null ? t : Math.Min(next.Value, t);
+        }
+        if (Animators.NextEvent() is { } a)
+        {
+            next = next is null ? a : Math.Min(next.Value, a);
+        }
+        return next;
+    }
+
+    /// <summary>Saves what is not saved yet: the host calls it when the app closes.</summary>
+    public static void Shutdown() => Store.Save();
+
+    private static void TryCreateFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Could not create the data folder {path}: {e.Message}");
+        }
+    }
+}

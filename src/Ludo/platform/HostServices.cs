@@ -1,0 +1,27 @@
+namespace Ludo.Platform;
+
+/// <summary>What the host gives the game: its data folder, sound output, link opener, network probe, platform and identifier.</summary>
+public sealed class HostServices
+{
+    public required string DataPath { get; init; }
+
+    public string AssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public IAudioBackend Audio { get; init; } = new SilentAudio();
+
+    public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
+
+    public Func<NetworkReachability> Reachability { get; init; } = () => NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>The platform the app reports; the desktop emulates the phone.</summary>
+    public string Platform { get; init; } = "Android";
+
+    public string Identifier { get; init; } = "com.ludo.game";
+
+    /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
+    public long? Seed { get; init; }
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+}

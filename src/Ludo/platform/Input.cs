@@ -1,0 +1,15 @@
+namespace Ludo.Platform;
+
+/// <summary>This frame's input, as the game's behaviours read it.</summary>
+public static class Input
+{
+    public static bool GetKeyDown(Key key) => Engine.CurrentInput.KeysDown.Contains(key);
+
+    public static bool GetKey(Key key) => Engine.CurrentInput.KeysHeld.Contains(key);
+
+    /// <summary>The phone's back key went down in this frame.</summary>
+    public static bool BackKeyDown => GetKeyDown(Key.Back);
+
+    /// <summary>Off: one touch at a time, the phone's only mode here.</summary>
+    public static bool multiTouchEnabled { get; set; }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Ludo.Platform;
+
+/// <summary>
+/// Turns the pointer into taps: a tap goes to the topmost reacting control under the pointer, else to the topmost
+/// enabled collider. A tap counts when the pointer goes down and comes up on the same target. Typed text goes to the
+/// input field being typed into.
+/// </summary>
+internal sealed class PointerDispatcher
+{
+    private Button? _heldButton;
+    private TouchCollider? _heldCollider;
+    private InputField? _focused;
+
+    public InputField? Focused => _focused is { IsDestroyed: false, IsFocused: true } ? _focused : null;
+
+    public void Handle(InputFrame input, SceneCollector collector)
+    {
+        if (input.PointerDown)
+        {
+            Press(Camera.Main.ScreenToWorld(input.Pointer), collector);
+        }
+        if (input.PointerUp)
+        {
+            Release(Camera.Main.ScreenToWorld(input.Pointer), collector);
+        }
+        if (Focused is { } field && field.gameObject.ActiveInHierarchy && (input.Typed.Length > 0 || input.Backspaces > 0))
+        {
+            field.Type(input.Typed, input.Backspaces);
+        }
+    }
+
+    private void Press(Vector2 world, SceneCollector collector)
+    {
+        ClearHeld();
+        var ui = collector.TopGraphicAt(world);
+        var field = ui == null ? null : FindUp<InputField>(ui);
+        if (_focused != null && _focused != field)
+        {
+            _focused.Blur();
+            _focused = null;
+        }
+        if (ui != null)
+        {
+            _heldButton = FindUp<Button>(ui);
+            if (_heldButton != null)
+            {
+                _heldButton.IsHeld = true;
+            }
+            if (field is { Enabled: true })
+            {
+                _focused = field;
+                field.Focus();
+            }
+            return;
+        }
+        _heldCollider = collector.TopColliderAt(world);
+    }
+
+    private void Release(Vector2 world, SceneCollector collector)
+    {
+        var button = _heldButton;
+        var collider = _heldCollider;
+        ClearHeld();
+        var ui = collector.TopGraphicAt(world);
+        if (button != null)
+        {
+            if (ui != null && FindUp<Button>(ui) == button && button.IsActiveAndEnabled && button.Interactable)
+            {
+                EventSystem.CurrentSelected = button.gameObject;
+                button.OnClick?.Invoke();
+            }
+            return;
+        }
+        if (collider != null && ui == null && collector.TopColliderAt(world) == collider && collider.IsActiveAndEnabled)
+        {
+            collider.OnTap?.Invoke(collider.gameObject);
+        }
+    }
+
+    private void ClearHeld()
+    {
+        if (_heldButton != null)
+        {
+            _heldButton.IsHeld = false;
+        }
+        _heldButton = null;
+        _heldCollider = null;
+    }
+
+    /// <summary>The component on the object or its nearest ancestor that has one (a tap on a button's label presses the button).</summary>
+    private static T? FindUp<T>(GameObject start) where T : Component
+    {
+        for (var o = start; o != null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null && c.Enabled)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+
+namespace Ludo.Platform;
+
+/// <summary>A running timed routine: a C# iterator resumed once per frame until it ends, is stopped, or its behaviour dies.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private object? _waitingOn;
+    private double _wakeAt;
+    private long _lastFrame = -1;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    public void Stop() => IsDone = true;
+
+    /// <summary>The game-clock time at which this routine next wants to run, or null when it waits for something else.</summary>
+    internal double? WakeTime(GameClock clock) => _waitingOn switch
+    {
+        WaitForSeconds => _wakeAt,
+        WaitForSecondsRealtime => null,
+        null => clock.Time,
+        _ => null,
+    };
+
+    internal void Step(GameClock clock)
+    {
+        if (IsDone)
+        {
+            return;
+        }
+        if (_lastFrame == clock.FrameCount || !IsReady(clock))
+        {
+            return;
+        }
+        _lastFrame = clock.FrameCount;
+        _waitingOn = null;
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch
+            {
+                IsDone = true;
+                throw;
+            }
+            if (IsDone)
+            {
+                return;
+            }
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            var yielded = top.Current;
+            switch (yielded)
+            {
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case Routine other:
+                    _waitingOn = other;
+                    return;
+                case WaitForSeconds w:
+                    _waitingOn = w;
+                    _wakeAt = clock.Time + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime r:
+                    _waitingOn = r;
+                    _wakeAt = clock.RealTime + r.Seconds;
+                    return;
+                default:
+                    // null, or anything else, waits one frame; an operation waits until it is done.
+                    _waitingOn = yielded;
+                    return;
+            }
+        }
+        IsDone = true;
+    }
+
+    private bool IsReady(GameClock clock) => _waitingOn switch
+    {
+        null => true,
+        WaitForSeconds => clock.Time >= _wakeAt - 1e-9,
+        WaitForSecondsRealtime => clock.RealTime >= _wakeAt - 1e-9,
+        Routine other => other.IsDone,
+        IAsyncOperation op => op.IsDone,
+        _ => true,
+    };
+}

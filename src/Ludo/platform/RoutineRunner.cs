@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Ludo.Platform;
+
+/// <summary>Resumes timed routines and calls methods by name when their delay has passed, once per frame.</summary>
+internal sealed class RoutineRunner
+{
+    private readonly List<Routine> _routines = new();
+    private readonly List<DelayedCall> _calls = new();
+    private readonly GameClock _clock;
+
+    public RoutineRunner(GameClock clock) => _clock = clock;
+
+    public int Count => _routines.Count + _calls.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        routine.Step(_clock);
+        if (!routine.IsDone)
+        {
+            _routines.Add(routine);
+        }
+        return routine;
+    }
+
+    public void Invoke(Behaviour owner, MethodInfo method, float delay) =>
+        _calls.Add(new DelayedCall(owner, method, _clock.Time + Math.Max(0f, delay)));
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.Owner == owner)
+            {
+                r.Stop();
+            }
+        }
+        _calls.RemoveAll(c => c.Owner == owner);
+    }
+
+    /// <summary>Resumes every routine that is due and runs every delayed call whose time has come, in the order they were started.</summary>
+    public void Step()
+    {
+        // Routines started during this step join from the next frame: only the ones present now run.
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone && !r.Owner.IsDestroyed)
+            {
+                r.Step(_clock);
+            }
+        }
+        _routines.RemoveAll(r => r.IsDone || r.Owner.IsDestroyed);
+
+        if (_calls.Count == 0)
+        {
+            return;
+        }
+        var now = _clock.Time + 1e-9;
+        var callCount = _calls.Count;
+        var due = new List<DelayedCall>();
+        for (var i = 0; i < callCount; i++)
+        {
+            if (_calls[i].DueAt <= now)
+            {
+                due.Add(_calls[i]);
+            }
+        }
+        if (due.Count == 0)
+        {
+            return;
+        }
+        foreach (var c in due)
+        {
+            _calls.Remove(c);
+        }
+        foreach (var c in due)
+        {
+            if (!c.Owner.IsDestroyed)
+            {
+                c.Method.Invoke(c.Owner, null);
+            }
+        }
+    }
+
+    /// <summary>The earliest game time at which a routine or delayed call wants to run; null when nothing is scheduled by time.</summary>
+    public double? NextDue()
+    {
+        double? next = null;
+        foreach (var r in _routines)
+        {
+            if (r.IsDone || r.Owner.IsDestroyed)
+            {
+                continue;
+            }
+            var t = r.WakeTime(_clock);
+            if (t is null)
+            {
+                // Waiting on a download or real time: the clock must walk in steps.
+                return _clock.Time;
+            }
+            next = next is null ? t : Math.Min(next.Value, t.Value);
+        }
+        foreach (var c in _calls)
+        {
+            next = next is null ? c.DueAt : Math.Min(next.Value, c.DueAt);
+        }
+        return next;
+    }
+
+    public void DropDestroyed()
+    {
+        _routines.RemoveAll(r => r.IsDone || r.Owner.IsDestroyed);
+        _calls.RemoveAll(c => c.Owner.IsDestroyed);
+    }
+
+    private readonly record struct DelayedCall(Behaviour Owner, MethodInfo Method, double DueAt);
+}

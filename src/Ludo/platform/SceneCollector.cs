@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Ludo.Platform;
+
+/// <summary>
+/// Walks the switched-on scene in hierarchy order and lists what to draw, bottom first, and what can take a tap.
+/// Drawing and hit tests use the same order, so a tap reaches what the player sees on top.
+/// </summary>
+internal sealed class SceneCollector
+{
+    private static readonly Comparison<DrawItem> ByOrder = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence);
+
+    private readonly List<DrawItem> _items = new();
+    private int _sequence;
+
+    /// <summary>What to draw this frame, bottom first. The list is reused from frame to frame.</summary>
+    public List<DrawItem> Collect()
+    {
+        _items.Clear();
+        _sequence = 0;
+        foreach (var o in Engine.World.Objects)
+        {
+            if (o.Parent == null && !o.IsDestroyed)
+            {
+                Visit(o);
+            }
+        }
+        _items.Sort(ByOrder);
+        return _items;
+    }
+
+    private void Visit(GameObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var c in o.Components)
+        {
+            if (!c.Enabled)
+            {
+                continue;
+            }
+            switch (c)
+            {
+                case SpriteRenderer sr when sr.Sprite != null:
+                    Add(o, DrawKind.Sprite, sr, sr.Sprite, null, null, false);
+                    break;
+                case Image img when img.Sprite != null || img.FillWhenEmpty:
+                    var button = o.GetComponent<Button>();
+                    var sprite = img.Sprite;
+                    var color = img.Color;
+                    if (button != null)
+                    {
+                        if (button.IsHeld && button.Interactable && button.PressedSprite != null)
+                        {
+                            sprite = button.PressedSprite;
+                        }
+                        else if (button.IsHeld && button.Interactable)
+                        {
+                            color = color.Multiply(new Color(215, 215, 215));
+                        }
+                        if (!button.Interactable)
+                        {
+                            color = color.Multiply(button.DisabledTint);
+                        }
+                    }
+                    Add(o, sprite == null ? DrawKind.Fill : DrawKind.Sprite, img, sprite, null, null, img.PreserveAspect, color);
+                    break;
+                case RawImage raw when raw.Texture != null:
+                    Add(o, DrawKind.Texture, raw, null, raw.Texture, null, false);
+                    break;
+                case Text text when text.text.Length > 0 || text.ShowCaret:
+                    Add(o, DrawKind.Text, text, null, null, text, false);
+                    break;
+            }
+        }
+        foreach (var child in o.Children)
+        {
+            Visit(child);
+        }
+    }
+
+    private void Add(GameObject o, DrawKind kind, Renderer r, Sprite? sprite, Texture2D? texture, Text? label, bool preserveAspect, Color? color = null)
+    {
+        var (centre, size) = o.WorldRect;
+        _items.Add(new DrawItem
+        {
+            Kind = kind,
+            Sprite = sprite,
+            Texture = texture,
+            Label = label,
+            Centre = centre,
+            Size = size,
+            Rotation = o.Rotation,
+            Color = color ?? r.Color,
+            PreserveAspect = preserveAspect,
+            FontSize = label == null ? 0f : label.FontSize * MathF.Abs(o.LossyScale.Y),
+            SortOrder = r.SortOrder,
+            Sequence = _sequence++,
+            Owner = o,
+        });
+    }
+
+    /// <summary>The topmost interface element under a world point, by drawing order; null when none.</summary>
+    public GameObject? TopGraphicAt(Vector2 point)
+    {
+        var items = Collect();
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            var owner = item.Owner;
+            var catches = owner.GetComponent<Graphic>() is { RaycastTarget: true, Enabled: true };
+            if (catches && Contains(item.Centre, item.Size, point))
+            {
+                return owner;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The topmost enabled touch collider under a world point: the one drawn last, then the one created last.</summary>
+    public TouchCollider? TopColliderAt(Vector2 point)
+    {
+        TouchCollider? best = null;
+        var bestKey = (int.MinValue, long.MinValue);
+        foreach (var o in Engine.World.Objects)
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var collider = o.GetComponent<TouchCollider>();
+            if (collider is not { Enabled: true })
+            {
+                continue;
+            }
+            var (centre, size) = collider.Area;
+            if (!Contains(centre, size, point))
+            {
+                continue;
+            }
+            var order = o.GetComponent<Renderer>()?.SortOrder ?? int.MinValue;
+            var key = (order, o.Id);
+            if (best == null || key.CompareTo(bestKey) > 0)
+            {
+                best = collider;
+                bestKey = key;
+            }
+        }
+        return best;
+    }
+
+    internal static bool Contains(Vector2 centre, Vector2 size, Vector2 p) =>
+        MathF.Abs(p.X - centre.X) <= size.X / 2f && MathF.Abs(p.Y - centre.Y) <= size.Y / 2f;
+}

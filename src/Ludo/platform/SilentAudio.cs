@@ -1,0 +1,24 @@
+namespace Ludo.Platform;
+
+/// <summary>Sound output without a device: it keeps track of what would be sounding, by the game clock's real time, and plays nothing.</summary>
+public sealed class SilentAudio : IAudioBackend
+{
+    private readonly Dictionary<AudioSource, double> _endsAt = new();
+
+    /// <summary>Every clip started, in order: what the player would have heard.</summary>
+    public List<string> Played { get; } = new();
+
+    public void Play(AudioSource source)
+    {
+        Played.Add(source.Clip!.Path);
+        _endsAt[source] = source.Loop ? double.MaxValue : Engine.Clock.RealTime + source.Clip.Length / Math.Max(0.01f, source.Pitch);
+    }
+
+    public void Stop(AudioSource source) => _endsAt.Remove(source);
+
+    public bool IsPlaying(AudioSource source) => _endsAt.TryGetValue(source, out var end) && end > Engine.Clock.RealTime;
+
+    public void Update()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ludo.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Ludo.Platform;
+
+/// <summary>
+/// Tweens of a scene object's position and scale. Every tween counts game time unless
+/// <see cref="UseRealTime"/> is set, eases with <see cref="Easing.Default"/>, and is dropped
+/// without its completion when its object is destroyed.
+/// </summary>
+public sealed class Tween
+{
+    private readonly Action<Tween, float> _apply;
+    private float _elapsed;
+
+    private Tween(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete)
+    {
+        Target = target;
+        Duration = duration;
+        _apply = apply;
+        OnComplete = onComplete;
+    }
+
+    public GameObject Target { get; }
+
+    public float Duration { get; }
+
+    public Action? OnComplete { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Runs on real time, so it plays while the game clock is paused (pop-ups over a paused game).</summary>
+    public bool UseRealTime { get; set; }
+
+    internal Vector3 From { get; set; }
+
+    internal Vector3 To { get; set; }
+
+    internal int Vibrato { get; set; }
+
+    internal float Elasticity { get; set; }
+
+    /// <summary>Moves the object's world position to <paramref name="target"/> over <paramref name="duration"/> seconds.</summary>
+    public static Tween Move(GameObject obj, Vector3 target, float duration, Action? onComplete = null)
+    {
+        var t = new Tween(obj, duration, static (tw, k) => tw.Target.Position = Vector3.Lerp(tw.From, tw.To, Easing.Default(k)), onComplete)
+        {
+            From = obj.Position,
+            To = target,
+        };
+        return Engine.Tweens.Add(t);
+    }
+
+    /// <summary>Moves only x and y of the world position; z stays where it is.</summary>
+    public static Tween MoveXY(GameObject obj, Vector2 target, float duration, Action? onComplete = null) =>
+        Move(obj, new Vector3(target.X, target.Y, obj.Position.Z), duration, onComplete);
+
+    /// <summary>Grows the local scale from zero to <paramref name="to"/>.</summary>
+    public static Tween ScaleFromZero(GameObject obj, Vector3 to, float duration, Action? onComplete = null)
+    {
+        obj.LocalScale = Vector3.Zero;
+        var t = new Tween(obj, duration, static (tw, k) => tw.Target.LocalScale = Vector3.Lerp(Vector3.Zero, tw.To, Easing.Default(k)), onComplete)
+        {
+            To = to,
+        };
+        return Engine.Tweens.Add(t);
+    }
+
+    /// <summary>
+    /// Punches the local scale by <paramref name="punch"/> and springs back to where it was:
+    /// <paramref name="vibrato"/> swings, each overshoot on the way back scaled by <paramref name="elasticity"/> (0 to 1).
+    /// </summary>
+    public static Tween PunchScale(GameObject obj, Vector3 punch, float duration, int vibrato, float elasticity, Action? onComplete = null)
+    {
+        var t = new Tween(obj, duration, static (tw, k) => tw.Target.LocalScale = tw.From + tw.To * Easing.Punch(k, tw.Vibrato, tw.Elasticity), onComplete)
+        {
+            From = obj.LocalScale,
+            To = punch,
+            Vibrato = Math.Max(1, vibrato),
+            Elasticity = Math.Clamp(elasticity, 0f, 1f),
+        };
+        return Engine.Tweens.Add(t);
+    }
+
+    /// <summary>Stops the tween where it stands, without its completion.</summary>
+    public void Kill() => IsDone = true;
+
+    /// <summary>The seconds of its own clock this tween still needs.</summary>
+    internal float Remaining => Math.Max(0f, Duration - _elapsed);
+
+    internal bool Advance(float gameDelta, float realDelta)
+    {
+        if (IsDone)
+        {
+            return false;
+        }
+        if (Target.IsDestroyed)
+        {
+            IsDone = true;
+            return false;
+        }
+        _elapsed += UseRealTime ? realDelta : gameDelta;
+        var k = Duration <= 0f ? 1f : Math.Min(1f, _elapsed / Duration);
+        _apply(this, k);
+        if (k >= 1f)
+        {
+            IsDone = true;
+            return true;
+        }
+        return false;
+    }
+}
