@@ -1,0 +1,17 @@
+using Ludo.Platform;
+using Ludo.Shared;
+
+namespace Ludo;
+
+/// <summary>Starts a run of the game on a host: registers the three screens and loads the first.</summary>
+public static class LudoApp
+{
+
+    public static void Start(HostServices host, string? firstScreen = null)
+    {
+        Engine.FreshRun(host);
+        Content.ScreenList.Register();
+        SceneManager.LoadScene(firstScreen ?? Content.ScreenList.FirstScreen);
+        // The first screen is built by the first frame's end-of-frame load.
+    }
+}

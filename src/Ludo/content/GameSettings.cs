@@ -1,0 +1,88 @@
+using System.Text.Json;
+
+namespace Ludo.Content;
+
+/// <summary>
+/// The content's settings (links, the app identifier, placement identifiers, feed addresses). Each has a value in the
+/// content; a "settings.json" in the data folder, one JSON object keyed by setting name, overrides them. Unknown keys
+/// are logged and ignored; a malformed file is logged and ignored whole.
+/// </summary>
+public static class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    private static readonly Dictionary<string, string> Defaults = new(StringComparer.Ordinal)
+    {
+        ["AppId"] = "com.ludo.game",
+        ["PuzzleAppLink"] = "market://details?id=com.ludo.puzzle",
+        ["BannerPlacementId"] = "482917305562_118273645",
+        ["InterstitialPlacementId"] = "482917305562_118273646",
+        ["RewardPlacementId"] = "482917305562_118273647",
+        ["TextLink"] = "http://127.0.0.1:8765/moreapps/version.txt",
+        ["XmlLink"] = "http://127.0.0.1:8765/moreapps/MoreApp.xml",
+        ["GameName"] = "Ludo",
+    };
+
+    private static readonly Dictionary<string, string> Values = new(StringComparer.Ordinal);
+
+    static GameSettings() => Platform.Engine.RegisterStatics(() =>
+    {
+        Values.Clear();
+        _loadedFrom = null;
+    });
+
+    private static string? _loadedFrom;
+
+    /// <summary>The value of a setting: settings.json's if it gives one, else the content's.</summary>
+    public static string Get(string name)
+    {
+        EnsureLoaded();
+        return Values.TryGetValue(name, out var v) ? v : Defaults.TryGetValue(name, out var d) ? d : "";
+    }
+
+    /// <summary>Every setting name the content knows.</summary>
+    public static IEnumerable<string> Names => Defaults.Keys;
+
+    private static void EnsureLoaded()
+    {
+        var folder = Platform.Application.persistentDataPath;
+        if (_loadedFrom == folder)
+        {
+            return;
+        }
+        _loadedFrom = folder;
+        Values.Clear();
+        var file = Path.Combine(folder, FileName);
+        if (!File.Exists(file))
+        {
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the file is not one JSON object");
+            }
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                if (!Defaults.ContainsKey(property.Name))
+                {
+                    Platform.Log.Info($"settings.json: unknown setting \"{property.Name}\" ignored.");
+                    continue;
+                }
+                if (property.Value.ValueKind != JsonValueKind.String)
+                {
+                    Platform.Log.Info($"settings.json: setting \"{property.Name}\" is not a string; ignored.");
+                    continue;
+                }
+                Values[property.Name] = property.Value.GetString()!;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Values.Clear();
+            Platform.Log.Info($"settings.json could not be read ({e.Message}); the game's own settings are used.");
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Ludo.Platform;
+
+namespace Ludo.Services;
+
+/// <summary>The analytics facade: named events with at most one string parameter.</summary>
+public sealed class FirebaseAnalyticsHandler : Behaviour
+{
+    public static FirebaseAnalyticsHandler instance { get; private set; } = null!;
+
+    static FirebaseAnalyticsHandler() => Engine.RegisterStatics(() => instance = null!);
+
+    protected internal override void Awake()
+    {
+        if (IsAlive(instance))
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+    }
+
+    public void LogEventWithoutParameter(string str) => Log.Info($"Analytics event {str}");
+
+    public void LogEventWithParameter(string eventname, string param, string value) => Log.Info($"Analytics event {eventname} {param}={value}");
+}
