@@ -1,0 +1,58 @@
+using Ludo.Platform;
+using Ludo.Tests.Support;
+
+namespace Ludo.Tests.Platform;
+
+public sealed class AnimatorTests
+{
+    private static AnimatorController Pulse(List<string> events) => new AnimatorController("Idle")
+        .State(new AnimationState("Idle", 0f))
+        .State(new AnimationState("Pulse", 0.5f, loop: true))
+        .State(new AnimationState("Roll", 0.3f) { OnEnd = _ => events.Add("rolled") })
+        .Transition(new AnimationTransition(null, "Pulse") { Trigger = "Anim" })
+        .Transition(new AnimationTransition(null, "Idle") { Trigger = "Idle" })
+        .Transition(new AnimationTransition("Roll", "Idle") { AtEnd = true })
+        .Int("Face");
+
+    [Fact]
+    public void Triggers_move_the_machine_and_a_clip_end_fires_its_event_once_then_leaves()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var animator = new GameObject("die").AddComponent<Animator>();
+        animator.Controller = Pulse(events);
+
+        animator.SetTrigger("Anim");
+        run.Host.Step();
+        Assert.Equal("Pulse", animator.CurrentStateName);
+
+        animator.Play("Roll");
+        animator.SetInteger("Face", 6);
+        run.Host.RunFor(0.2);
+        Assert.Empty(events);
+        run.Host.RunFor(0.5);
+        Assert.Equal(new[] { "rolled" }, events);
+        Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.Equal(6, animator.GetInteger("Face"));
+    }
+
+    [Fact]
+    public void A_trigger_that_no_transition_takes_is_dropped_after_one_frame()
+    {
+        using var run = TestRun.Empty();
+        var cover = new AnimatorController("Open")
+            .State(new AnimationState("Open", 0f))
+            .State(new AnimationState("Closing", 0.4f))
+            .Transition(new AnimationTransition("Open", "Closing") { Trigger = "Close" })
+            .Transition(new AnimationTransition("Closing", "Open") { Trigger = "Reopen" });
+        var animator = new GameObject("cover").AddComponent<Animator>();
+        animator.Controller = cover;
+
+        // "Reopen" while already open is not kept for later: it must not cancel the next close.
+        animator.SetTrigger("Reopen");
+        run.Host.Step();
+        animator.SetTrigger("Close");
+        run.Host.RunFor(0.1);
+        Assert.Equal("Closing", animator.CurrentStateName);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+using Ludo.Platform;
+using Ludo.Tests.Support;
+
+namespace Ludo.Tests.Platform;
+
+public sealed class FrameTests
+{
+    [Fact]
+    public void One_frame_runs_update_then_routines_then_tweens_then_clips_then_the_screen_load()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        Engine.RegisterScreen(0, "First", () => { });
+        Engine.RegisterScreen(1, "Second", () => new GameObject("marker").AddComponent(new Recorder { Events = events, Label = "second" }));
+        SceneManager.LoadScene("First");
+        run.Host.Step();
+
+        var holder = new GameObject("holder");
+        var rec = holder.AddComponent(new Recorder { Events = events, Label = "rec" });
+        rec.StartCoroutine(WaitThen(0.1f, events, "routine"));
+        Tween.Move(holder, Vector3.One, 0.1f, () => events.Add("tween"));
+        holder.AddComponent<Animator>().Controller =
+            new AnimatorController("Play").State(new AnimationState("Play", 0.1f) { OnEnd = _ => events.Add("clip") });
+        run.Host.Step(0.05f);
+        rec.OnUpdate = r =>
+        {
+            r.OnUpdate = null;
+            SceneManager.LoadScene("Second");
+            events.Add("load requested");
+        };
+        events.Clear();
+
+        run.Host.Step(0.06f);
+
+        Assert.Equal(new[] { "rec:update", "load requested", "routine", "tween", "clip", "rec:destroy", "second:awake" }, events);
+        Assert.Equal("Second", SceneManager.GetActiveScene()!.Name);
+        Assert.True(holder.IsDestroyed);
+    }
+
+    [Fact]
+    public void Routines_tweens_and_clips_of_one_frame_complete_in_that_order()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var obj = new GameObject("obj");
+        var rec = obj.AddComponent(new Recorder { Events = new List<string>() });
+        rec.StartCoroutine(WaitThen(0.1f, events, "routine"));
+        Tween.Move(obj, Vector3.One, 0.1f, () => events.Add("tween A"));
+        Tween.Move(new GameObject("other"), Vector3.One, 0.1f, () => events.Add("tween B"));
+        obj.AddComponent<Animator>().Controller =
+            new AnimatorController("Go").State(new AnimationState("Go", 0.1f) { OnEnd = _ => events.Add("clip") });
+
+        run.Host.Step(0.05f);
+        Assert.Empty(events);
+        run.Host.Step(0.06f);
+
+        Assert.Equal(new[] { "routine", "tween A", "tween B", "clip" }, events);
+        Assert.Equal(Vector3.One, obj.Position);
+    }
+
+    [Fact]
+    public void A_paused_clock_holds_routines_delays_tweens_and_clips_but_not_taps()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var obj = new GameObject("obj");
+        var rec = obj.AddComponent(new Recorder { Events = events, Label = "r" });
+        rec.StartCoroutine(WaitThen(0.5f, events, "routine"));
+        rec.Invoke(nameof(Recorder.Ping), 0.5f);
+        Tween.Move(obj, new Vector3(10, 0, 0), 0.5f, () => events.Add("tween"));
+        obj.AddComponent<Animator>().Controller =
+            new AnimatorController("Go").State(new AnimationState("Go", 0.5f) { OnEnd = _ => events.Add("clip") });
+        var button = new GameObject("button") { Size = new Vector2(2, 2), Position = new Vector3(5, 5, 0) };
+        button.AddComponent<Image>().FillWhenEmpty = true;
+        button.AddComponent<Button>().OnClick = () => events.Add("click");
+        run.Host.Step();
+        events.Clear();
+
+        var before = obj.Position.X;
+        Time.timeScale = 0f;
+        run.Host.RunFor(2);
+        run.Host.Tap("button");
+        Assert.DoesNotContain(events, e => e is "routine" or "r:ping" or "tween" or "clip");
+        Assert.Contains("click", events);
+        Assert.Equal(before, obj.Position.X);
+
+        Time.timeScale = 1f;
+        run.Host.RunFor(0.4);
+        Assert.DoesNotContain("routine", events);
+        run.Host.RunFor(0.2);
+        Assert.Contains("routine", events);
+        Assert.Contains("r:ping", events);
+        Assert.Contains("tween", events);
+        Assert.Contains("clip", events);
+    }
+
+    [Fact]
+    public void Routines_and_delayed_calls_of_a_destroyed_behaviour_never_run()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var obj = new GameObject("obj");
+        var rec = obj.AddComponent(new Recorder { Events = events, Label = "r" });
+        rec.StartCoroutine(WaitThen(0.1f, events, "routine"));
+        rec.Invoke(nameof(Recorder.Ping), 0.1f);
+        Tween.Move(obj, Vector3.One, 0.1f, () => events.Add("tween"));
+        GameObject.Destroy(obj);
+        run.Host.RunFor(0.5);
+        Assert.Equal(new[] { "r:awake", "r:destroy" }, events);
+    }
+
+    [Fact]
+    public void Stepping_to_the_next_event_lands_on_it_without_the_frames_between()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var rec = new GameObject("obj").AddComponent(new Recorder { Events = new List<string>() });
+        rec.StartCoroutine(WaitThen(1.5f, events, "due"));
+        run.Host.StepToNextEvent(maxStep: 10f);
+        Assert.Equal(new[] { "due" }, events);
+        Assert.InRange(Engine.Clock.Time, 1.5, 1.51);
+    }
+
+    private static IEnumerator WaitThen(float seconds, List<string> events, string label)
+    {
+        yield return new WaitForSeconds(seconds);
+        events.Add(label);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Ludo.Platform;
+using Ludo.Tests.Support;
+
+namespace Ludo.Tests.Platform;
+
+public sealed class SceneObjectTests
+{
+    [Fact]
+    public void Finding_by_tag_or_name_returns_switched_on_objects_only_in_creation_order()
+    {
+        using var run = TestRun.Empty();
+        var a = new GameObject("a") { Tag = "T" };
+        var parent = new GameObject("parent");
+        var b = new GameObject("b", parent) { Tag = "T" };
+        var c = new GameObject("c") { Tag = "T" };
+        var twin = new GameObject("a") { Tag = "Other" };
+
+        Assert.Equal(new[] { a, b, c }, GameObject.FindGameObjectsWithTag("T"));
+        parent.SetActive(false);
+        c.SetActive(false);
+        Assert.Equal(new[] { a }, GameObject.FindGameObjectsWithTag("T"));
+        Assert.Null(GameObject.Find("b"));
+        Assert.Same(a, GameObject.Find("a"));
+        a.SetActive(false);
+        Assert.Same(twin, GameObject.Find("a"));
+        GameObject.Destroy(twin);
+        Assert.Null(GameObject.Find("a"));
+    }
+
+    [Fact]
+    public void Children_follow_their_parent_and_keep_their_index()
+    {
+        using var run = TestRun.Empty();
+        var parent = new GameObject("p") { LocalPosition = new Vector3(2, 3, 0), LocalScale = new Vector3(2, 2, 1) };
+        var first = new GameObject("first", parent) { LocalPosition = new Vector3(1, 0, 0) };
+        var second = new GameObject("second", parent);
+        Assert.Same(first, parent.GetChild(0));
+        Assert.Same(second, parent.GetChild(1));
+        Assert.Equal(new Vector3(4, 3, 0), first.Position);
+        first.Position = new Vector3(0, 0, 0);
+        Assert.Equal(new Vector3(-1, -1.5f, 0), first.LocalPosition);
+    }
+
+    [Fact]
+    public void A_copy_has_its_own_children_and_components_and_wakes_at_once()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var template = new GameObject("marker") { Tag = "Marks", Size = new Vector2(1, 1) };
+        template.AddComponent<SpriteRenderer>();
+        new GameObject("glow", template).AddComponent(new Recorder { Events = events, Label = "glow" });
+        template.SetActive(false);
+        events.Clear();
+
+        var copy = GameObject.Instantiate(template, new Vector3(5, 6, 0), 90f);
+
+        Assert.False(copy.ActiveSelf);
+        copy.SetActive(true);
+        Assert.Equal(new[] { "glow:awake" }, events);
+        Assert.Equal(new Vector3(5, 6, 0), copy.Position);
+        Assert.Equal(90f, copy.Rotation);
+        Assert.NotSame(template.GetComponent<SpriteRenderer>(), copy.GetComponent<SpriteRenderer>());
+        Assert.Equal("glow", copy.GetChild(0).Name);
+        Assert.Equal(new[] { copy }, GameObject.FindGameObjectsWithTag("Marks"));
+    }
+
+    [Fact]
+    public void A_screen_load_keeps_only_the_objects_marked_to_survive_and_wakes_the_new_screen_after_it_is_built()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        GameObject? kept = null;
+        Engine.RegisterScreen(0, "A", () =>
+        {
+            kept = new GameObject("kept");
+            GameObject.DontDestroyOnLoad(kept);
+            new GameObject("gone");
+        });
+        Engine.RegisterScreen(1, "B", () =>
+        {
+            // Built whole before any behaviour wakes: the first one finds the last.
+            new GameObject("first").AddComponent(new Finder { Target = "last", Events = events });
+            new GameObject("last");
+        });
+        var changes = new List<string>();
+        SceneManager.activeSceneChanged += (from, to) => changes.Add($"{from?.Name}>{to.Name}");
+        SceneManager.LoadScene(0);
+        run.Host.Step();
+        SceneManager.LoadScene("B");
+        Assert.NotNull(GameObject.Find("gone"));
+        run.Host.Step();
+
+        Assert.Null(GameObject.Find("gone"));
+        Assert.Same(kept, GameObject.Find("kept"));
+        Assert.Equal(new[] { ">A", "A>B" }, changes);
+        Assert.Equal(new[] { "found last" }, events);
+    }
+
+    [Fact]
+    public void A_fresh_run_forgets_objects_screens_and_registered_statics()
+    {
+        using var run = TestRun.Empty();
+        new GameObject("left over") { Tag = "T" };
+        Time.timeScale = 0;
+        using var next = TestRun.Empty();
+        Assert.Empty(GameObject.FindGameObjectsWithTag("T"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Null(SceneManager.GetActiveScene());
+    }
+
+    private sealed class Finder : Behaviour
+    {
+        public string Target { get; init; } = "";
+
+        public List<string> Events { get; init; } = new();
+
+        protected internal override void Awake() => Events.Add(GameObject.Find(Target) == null ? "missing " + Target : "found " + Target);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Ludo.Platform;
+using Ludo.Tests.Support;
+
+namespace Ludo.Tests.Platform;
+
+public sealed class TapTests
+{
+    [Fact]
+    public void A_tap_goes_to_the_topmost_reacting_control_else_to_the_topmost_enabled_collider()
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        var piece = Collider("piece", Vector2.Zero, hits, order: 10);
+        var under = Collider("under", Vector2.Zero, hits, order: 0);
+        var button = Button("button", new Vector2(3, 0), hits);
+
+        run.Host.TapWorld(Vector2.Zero);
+        run.Host.TapWorld(new Vector2(3, 0));
+        piece.GetComponent<TouchCollider>()!.Enabled = false;
+        run.Host.TapWorld(Vector2.Zero);
+        under.GetComponent<TouchCollider>()!.Enabled = false;
+        run.Host.TapWorld(Vector2.Zero);
+
+        Assert.Equal(new[] { "piece", "button", "under" }, hits);
+        Assert.Same(button, EventSystem.CurrentSelected);
+    }
+
+    [Fact]
+    public void A_control_over_a_collider_catches_the_tap_even_when_it_does_not_react()
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        Collider("piece", Vector2.Zero, hits, order: 10);
+        var cover = Button("cover", Vector2.Zero, hits);
+        cover.GetComponent<Button>()!.Interactable = false;
+
+        run.Host.TapWorld(Vector2.Zero);
+        Assert.Empty(hits);
+
+        cover.SetActive(false);
+        run.Host.Tap("piece");
+        Assert.Equal(new[] { "piece" }, hits);
+    }
+
+    [Fact]
+    public void A_tap_on_a_label_presses_the_button_it_belongs_to()
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        var button = Button("play", Vector2.Zero, hits);
+        var label = new GameObject("label", button) { Size = new Vector2(1, 1) };
+        label.AddComponent<Text>().RaycastTarget = true;
+        run.Host.Tap("label");
+        Assert.Equal(new[] { "play" }, hits);
+    }
+
+    [Fact]
+    public void Typing_goes_to_the_tapped_field_within_its_limit()
+    {
+        using var run = TestRun.Empty();
+        var box = new GameObject("field") { Size = new Vector2(4, 1) };
+        box.AddComponent<Image>().FillWhenEmpty = true;
+        var label = new GameObject("text", box).AddComponent<Text>();
+        var field = box.AddComponent(new InputField { CharacterLimit = 5, Label = label });
+
+        run.Host.Type("ignored");
+        Assert.Equal("", field.text);
+        run.Host.Tap("field");
+        run.Host.Type("Ludo fan");
+        Assert.Equal("Ludo ", field.text);
+        run.Host.Type("", backspaces: 2);
+        Assert.Equal("Lud", field.text);
+        Assert.True(label.ShowCaret);
+        run.Host.TapWorld(new Vector2(10, 10));
+        Assert.False(field.IsFocused);
+    }
+
+    private static GameObject Collider(string name, Vector2 at, List<string> hits, int order)
+    {
+        var o = new GameObject(name) { Position = new Vector3(at, 0), Size = new Vector2(1, 1) };
+        o.AddComponent<SpriteRenderer>().SortOrder = order;
+        o.AddComponent<TouchCollider>().OnTap = g => hits.Add(g.Name);
+        return o;
+    }
+
+    private static GameObject Button(string name, Vector2 at, List<string> hits)
+    {
+        var o = new GameObject(name) { Position = new Vector3(at, 0), Size = new Vector2(1, 1) };
+        o.AddComponent<Image>().FillWhenEmpty = true;
+        o.AddComponent<Button>().OnClick = () => hits.Add(name);
+        return o;
+    }
+}
