@@ -59,22 +59,30 @@ internal static class AvatarArt
     public static void Generate(AssetSink sink)
     {
         var n = 1;
-        foreach (var spec in People)
+        for (var i = 0; i < People.Length; i++)
         {
-            sink.Draw($"Avatar/Avatar_{n++}", Size, Size, c => Portrait(c, spec.Backdrop, () =>
-            {
-                // People are drawn a touch larger so their faces fill the frame like the animals'.
-                c.Save();
-                c.Scale(1.1f, 1.1f, Size / 2f, 150f);
-                HumanAvatar.Draw(c, spec);
-                c.Restore();
-            }));
+            using var portrait = RenderPerson(i);
+            sink.Draw($"Avatar/Avatar_{n++}", Size, Size, c => c.DrawImage(portrait, 0, 0));
         }
 
         foreach (var (animal, backdrop) in Animals)
         {
             sink.Draw($"Avatar/Avatar_{n++}", Size, Size, c => Portrait(c, backdrop, () => AnimalAvatar.Draw(c, animal)));
         }
+    }
+
+    /// <summary>Renders person number `index` (0-based) as an image, for tiles and ads that show players.</summary>
+    public static SKImage RenderPerson(int index)
+    {
+        var spec = People[index];
+        return Offscreen.Render(Size, Size, c => Portrait(c, spec.Backdrop, () =>
+        {
+            // People are drawn a touch larger so their faces fill the frame like the animals'.
+            c.Save();
+            c.Scale(1.1f, 1.1f, Size / 2f, 150f);
+            HumanAvatar.Draw(c, spec);
+            c.Restore();
+        }));
     }
 
     /// <summary>The round backdrop every portrait sits in, with the subject clipped to it.</summary>
