@@ -8,7 +8,7 @@ internal static class Backdrop
     /// <summary>The deep blue gradient with a soft light pool around (glowX, glowY).</summary>
     public static void Sky(SKCanvas canvas, SKRect area, float glowX, float glowY, float glowRadius, float glowStrength)
     {
-        Fx.VerticalBackdrop(canvas, area, [Palette.NightTop, ColorMath.Hex(0x163F8C), Palette.NightBottom, ColorMath.Hex(0x123A82)], [0f, 0.45f, 0.8f, 1f]);
+        Fx.VerticalBackdrop(canvas, area, [Palette.NightTop, ColorMath.Hex(0x15408E), Palette.NightBottom], [0f, 0.5f, 1f]);
         using var pool = new SKPath();
         pool.AddRect(area);
         using var shader = SKShader.CreateRadialGradient(new SKPoint(glowX, glowY), glowRadius,

@@ -22,7 +22,7 @@ internal static class BackgroundArt
     private static void DrawHome(SKCanvas canvas)
     {
         Backdrop.Sky(canvas, Area, Width / 2f, 520, 900, 0.55f);
-        Backdrop.Rays(canvas, new SKPoint(Width / 2f, 520), 18, 1300, 0.035f);
+        Backdrop.Rays(canvas, new SKPoint(Width / 2f, 520), 16, 1300, 0.028f);
         Backdrop.Bokeh(canvas, Area, 11, 26, 0.10f);
         Backdrop.Scatter(canvas, Area, 12, 34, 0.06f, 50, 110);
         Backdrop.Vignette(canvas, Area, 0.45f);

@@ -9,7 +9,7 @@ internal static class ButtonArt
     private const float Lip = 9f;
 
     /// <summary>Corners, lip and shadow all stay inside these borders.</summary>
-    public static readonly Slice Borders = new(56, 54, 56, 60);
+    public static readonly Slice Borders = new(56, 54, 56, 62);
 
     private static readonly (string Name, Tone Tone)[] Colours =
     [

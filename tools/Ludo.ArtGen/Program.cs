@@ -27,8 +27,8 @@ BadgeArt.Generate(sink);
 ModeTileArt.Generate(sink);
 LogoArt.Generate(sink, fonts);
 BackgroundArt.Generate(sink, fonts);
-// AdArt.Generate(sink, fonts);
-// AppIconArt.Generate(sink, fonts);
+AdArt.Generate(sink, fonts);
+AppIconArt.Generate(sink, fonts);
 
 sink.WriteManifest();
 Console.WriteLine($"{sink.Count} sprites written to {output}");
