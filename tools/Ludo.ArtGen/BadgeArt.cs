@@ -40,11 +40,12 @@ internal static class BadgeArt
     private static void DrawSelectRing(SKCanvas canvas)
     {
         const float c = 90f;
-        using var ring = Shapes.Circle(c, c, 80);
+        // The glow fades out inside the sprite rather than being clipped by its square edge.
+        using var ring = Shapes.Circle(c, c, 74);
         using var band = Shapes.StrokeOf(ring, 10);
-        Fx.Glow(canvas, band, Palette.Gold, 16, 0.8f);
-        Fx.FillGradient(canvas, band, new SKPoint(0, 5), new SKPoint(0, 175), [Palette.GoldLight, Palette.Gold, ColorMath.Hex(0xF29D12)]);
-        using var inner = Shapes.Circle(c, c, 80);
+        Fx.Glow(canvas, band, Palette.Gold, 9, 0.85f);
+        Fx.FillGradient(canvas, band, new SKPoint(0, 11), new SKPoint(0, 169), [Palette.GoldLight, Palette.Gold, ColorMath.Hex(0xF29D12)]);
+        using var inner = Shapes.Circle(c, c, 74);
         Fx.Stroke(canvas, inner, 2.5f, ColorMath.WithAlpha(SKColors.White, 0.8f));
     }
 

@@ -9,7 +9,7 @@ internal static class ButtonArt
     private const float Lip = 9f;
 
     /// <summary>Corners, lip and shadow all stay inside these borders.</summary>
-    public static readonly Slice Borders = new(56, 54, 56, 62);
+    public static readonly Slice Borders = new(56, 54, 56, 64);
 
     private static readonly (string Name, Tone Tone)[] Colours =
     [
@@ -24,7 +24,7 @@ internal static class ButtonArt
             {
                 var suffix = pressed ? "_Pressed" : string.Empty;
                 sink.Draw($"Ui/Button_{name}{suffix}", Width, Height,
-                    c => UiKit.Slab(c, new SkiaSharp.SKRect(10, 8, Width - 10, Height - 10), Radius, tone, Lip, pressed),
+                    c => UiKit.Slab(c, new SkiaSharp.SKRect(10, 8, Width - 10, Height - 12), Radius, tone, Lip, pressed, shadowBlur: 8f),
                     Borders);
             }
         }

@@ -136,7 +136,7 @@ internal static class DiceArt
         var start = 150f + frame * 9f;
         for (var k = 0; k < 3; k++)
         {
-            var r = 64f + k * 7f;
+            var r = 56f + k * 6f;
             using var arc = new SKPath();
             arc.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), start + k * 14f, sweep - k * 14f);
             Fx.Stroke(canvas, arc, 4.5f - k, ColorMath.WithAlpha(SKColors.White, 0.75f - k * 0.2f));

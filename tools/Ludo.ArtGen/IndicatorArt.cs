@@ -8,21 +8,24 @@ internal static class IndicatorArt
     public static void Generate(AssetSink sink)
     {
         // Sized to the die slot (180) plus 20 px of glow on each side.
-        sink.Draw("Ui/DiceIndicator", 220, 220, c => GlowFrame(c, new SKRect(34, 32, 186, 184), 44, 7));
+        sink.Draw("Ui/DiceIndicator", 220, 220, c => GlowFrame(c, new SKRect(34, 32, 186, 184), 44, 7, 16));
 
         // The player panel's card (320 × 140) plus 20 px of glow each side; same corner radius, so it nine-slices alike.
-        sink.Draw("Ui/TurnIndicator", 360, 180, c => GlowFrame(c, new SKRect(28, 26, 332, 150), 36, 6), new Slice(66, 64, 66, 70));
+        sink.Draw("Ui/TurnIndicator", 360, 180, c => GlowFrame(c, new SKRect(28, 26, 332, 150), 36, 6, 13), new Slice(66, 64, 66, 70));
 
         sink.Draw("Ui/Crown", 200, 160, DrawCrown);
     }
 
-    /// <summary>A white rounded outline with a soft halo inside and out, for the game to tint.</summary>
-    private static void GlowFrame(SKCanvas canvas, SKRect outline, float radius, float width)
+    /// <summary>
+    /// A white rounded outline with a soft halo inside and out, for the game to tint.
+    /// The halo's blur is chosen so it fades out before the sprite's edge instead of being cut off.
+    /// </summary>
+    private static void GlowFrame(SKCanvas canvas, SKRect outline, float radius, float width, float haloBlur)
     {
         using var path = Shapes.RoundRect(outline, radius);
         using var band = Shapes.StrokeOf(path, width);
-        using var halo = Shapes.StrokeOf(path, width * 3.5f);
-        Fx.Glow(canvas, halo, SKColors.White, 28, 0.85f);
+        using var halo = Shapes.StrokeOf(path, width * 2.5f);
+        Fx.Glow(canvas, halo, SKColors.White, haloBlur, 0.9f);
         Fx.Glow(canvas, band, SKColors.White, 10, 1f);
         Fx.Fill(canvas, band, SKColors.White);
     }

@@ -10,7 +10,7 @@ internal static class ModeTileArt
 {
     private const int Width = 600;
     private const int Height = 260;
-    private static readonly SKRect Card = new(12, 8, 588, 240);
+    private static readonly SKRect Card = new(12, 8, 588, 236);
 
     public static void Generate(AssetSink sink)
     {
@@ -22,7 +22,7 @@ internal static class ModeTileArt
     {
         using var card = Shapes.RoundRect(Card, 40);
         using var under = Shapes.RoundRect(new SKRect(Card.Left, Card.Top + 10, Card.Right, Card.Bottom + 10), 40);
-        Fx.Shadow(canvas, under, 0, 4, 14, 0.45f);
+        Fx.Shadow(canvas, under, 0, 3, 8, 0.45f);
         Fx.Fill(canvas, under, lip);
         Fx.FillGradient(canvas, card, new SKPoint(Card.Left, Card.Top), new SKPoint(Card.Right * 0.7f, Card.Bottom), [top, bottom]);
         Fx.Clipped(canvas, card, () =>

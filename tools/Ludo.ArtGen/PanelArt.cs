@@ -29,9 +29,9 @@ internal static class PanelArt
     /// <summary>The cream card every dialog sits on: soft shadow, white bevel, warm gradient.</summary>
     private static void DrawPanel(SKCanvas canvas)
     {
-        var card = new SKRect(16, 10, 176, 174);
+        var card = new SKRect(16, 10, 176, 170);
         using var path = Shapes.RoundRect(card, 40);
-        Fx.Shadow(canvas, path, 0, 8, 18, 0.45f);
+        Fx.Shadow(canvas, path, 0, 8, 12, 0.45f);
         using var lip = Shapes.RoundRect(new SKRect(card.Left, card.Top + 6, card.Right, card.Bottom + 6), 40);
         Fx.Fill(canvas, lip, ColorMath.Hex(0xD9B98A));
         Fx.FillVertical(canvas, path, ColorMath.Hex(0xFFFBF2), ColorMath.Hex(0xFBE9C8));
@@ -76,7 +76,7 @@ internal static class PanelArt
     {
         var card = new SKRect(10, 8, 310, 128);
         using var path = Shapes.RoundRect(card, 32);
-        Fx.Shadow(canvas, path, 0, 6, 12, 0.45f, ColorMath.Hex(0x030A22));
+        Fx.Shadow(canvas, path, 0, 4, 8, 0.45f, ColorMath.Hex(0x030A22));
         Fx.FillVertical(canvas, path, ColorMath.Hex(0x2F5FC0), ColorMath.Hex(0x173A86));
         Fx.InnerLight(canvas, path, 2.5f, 3, 0.45f);
         Fx.InnerShadow(canvas, path, 0, -3, 8, 0.35f, ColorMath.Hex(0x07163F));
@@ -89,14 +89,14 @@ internal static class PanelArt
     private static void DrawPhotoFrame(SKCanvas canvas)
     {
         const float c = 90f;
-        using var outer = Shapes.Circle(c, c, 84);
-        using var hole = Shapes.Circle(c, c, 70);
+        using var outer = Shapes.Circle(c, c, 80);
+        using var hole = Shapes.Circle(c, c, 67);
         using var ring = outer.Op(hole, SKPathOp.Difference);
-        Fx.Shadow(canvas, ring, 0, 3, 8, 0.45f);
+        Fx.Shadow(canvas, ring, 0, 2, 6, 0.45f);
         Fx.FillVertical(canvas, ring, SKColors.White, ColorMath.Hex(0xD6DCE8));
         Fx.InnerLight(canvas, ring, 2, 2, 0.8f);
         Fx.InnerShadow(canvas, ring, 0, -2, 4, 0.2f, ColorMath.Hex(0x56617D));
-        using var lip = Shapes.Circle(c, c, 71);
+        using var lip = Shapes.Circle(c, c, 68);
         Fx.Stroke(canvas, lip, 2.5f, ColorMath.WithAlpha(ColorMath.Hex(0x7D88A6), 0.7f));
     }
 

@@ -18,18 +18,18 @@ internal static class PieceArt
         }
 
         sink.Draw("Pieces/Marker", 160, 160, DrawMarker);
-        sink.Draw("Pieces/Shadow", 96, 48, DrawShadow);
+        sink.Draw("Pieces/Shadow", 120, 60, DrawShadow);
     }
 
     /// <summary>One pin, base resting on the bottom centre; mark 0..3 is circle, triangle, square, diamond.</summary>
     public static void DrawPin(SKCanvas canvas, SKColor colour, int mark)
     {
         const float cx = Width / 2f;
-        const float baseY = Height - 10f;
+        const float baseY = Height - 12f;
         const float h = 126f;
 
-        using var contact = Shapes.Ellipse(cx, baseY - 1, 44, 9);
-        Fx.Shadow(canvas, contact, 0, 1, 10, 0.55f);
+        using var contact = Shapes.Ellipse(cx, baseY - 2, 44, 6);
+        Fx.Shadow(canvas, contact, 0, 1, 6, 0.6f);
 
         using var pin = Shapes.Pin(cx, baseY, h, out var head, out var headR);
         using var rimStroke = Shapes.StrokeOf(pin, 10f);
@@ -88,17 +88,18 @@ internal static class PieceArt
     private static void DrawMarker(SKCanvas canvas)
     {
         const float c = 80f;
-        using var ring = Shapes.Circle(c, c, 58);
+        // Ring and glow stop short of the sprite's edge so the halo is never cut square.
+        using var ring = Shapes.Circle(c, c, 52);
         using var band = Shapes.StrokeOf(ring, 9f);
-        Fx.Glow(canvas, band, SKColors.White, 22, 0.8f);
-        using var halo = Shapes.Circle(c, c, 56);
-        Fx.FillRadial(canvas, halo, new SKPoint(c, c), 56, [ColorMath.WithAlpha(SKColors.White, 0f), ColorMath.WithAlpha(SKColors.White, 0.05f), ColorMath.WithAlpha(SKColors.White, 0.4f)], [0f, 0.6f, 1f]);
+        Fx.Glow(canvas, band, SKColors.White, 16, 0.85f);
+        using var halo = Shapes.Circle(c, c, 50);
+        Fx.FillRadial(canvas, halo, new SKPoint(c, c), 50, [ColorMath.WithAlpha(SKColors.White, 0f), ColorMath.WithAlpha(SKColors.White, 0.05f), ColorMath.WithAlpha(SKColors.White, 0.4f)], [0f, 0.6f, 1f]);
         Fx.Fill(canvas, band, SKColors.White);
 
         // Four short ticks outside the ring make it read as "pick me" even when small.
         for (var i = 0; i < 4; i++)
         {
-            using var tick = Shapes.Rounded(Shapes.Polygon(new(c - 9, 4), new(c + 9, 4), new(c, 15)), 3);
+            using var tick = Shapes.Rounded(Shapes.Polygon(new(c - 10, 4), new(c + 10, 4), new(c, 17)), 3);
             tick.Transform(SKMatrix.CreateRotationDegrees(i * 90, c, c));
             Fx.Fill(canvas, tick, SKColors.White);
         }
@@ -106,7 +107,7 @@ internal static class PieceArt
 
     private static void DrawShadow(SKCanvas canvas)
     {
-        using var ellipse = Shapes.Ellipse(48, 24, 36, 12);
-        Fx.Shadow(canvas, ellipse, 0, 0, 16, 0.6f, SKColors.Black);
+        using var ellipse = Shapes.Ellipse(60, 30, 36, 10);
+        Fx.Shadow(canvas, ellipse, 0, 0, 14, 0.6f, SKColors.Black);
     }
 }
