@@ -13,6 +13,6 @@ public static class ScreenList
     {
         Engine.RegisterScreen(ScreenNames.HomeIndex, ScreenNames.Home, LongLivedContent.Build);
         Engine.RegisterScreen(ScreenNames.OptionsIndex, ScreenNames.Options, LongLivedContent.Build);
-        Engine.RegisterScreen(ScreenNames.MatchIndex, ScreenNames.Match, LongLivedContent.Build);
+        Engine.RegisterScreen(ScreenNames.MatchIndex, ScreenNames.Match, MatchScreenContent.Build);
     }
 }

@@ -22,7 +22,7 @@ public sealed class TestRun : IDisposable
     public RecordingLinkOpener Links { get; }
 
     /// <summary>Starts an empty run (no screens registered).</summary>
-    public static TestRun Empty(long seed = 1, string? dataPath = null) => Begin(seed, dataPath, null);
+    public static TestRun Empty(long seed = 1, string? dataPath = null, Func<NetworkReachability>? network = null) => Begin(seed, dataPath, network);
 
     /// <summary>Starts the game itself on <paramref name="firstScreen"/> (the app's first screen when null) and runs the first frame.</summary>
     public static TestRun Game(long seed = 1, string? dataPath = null, string? firstScreen = null, Func<NetworkReachability>? network = null)

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Ludo.Platform;
+using Ludo.Shared;
+
+namespace Ludo.Content;
+
+/// <summary>The state machines of the match screen: the pieces' hop, the pulsing indicators, the die and the stars.</summary>
+internal static class MatchAnimations
+{
+    /// <summary>One hop per step: a step's tween lasts as long as the hop.</summary>
+    public const float HopSeconds = 0.2f;
+
+    /// <summary>The roll: long enough that a computer seat's roll, due half a second after its turn begins, always restarts a roll tapped meanwhile instead of adding a second one.</summary>
+    public const float RollSeconds = 0.6f;
+
+    private const float HopHeight = 0.3f;
+    private const float PulseSeconds = 0.9f;
+
+    /// <summary>A piece's walk: "Anim" hops once per step (restarted by every step), "Idle" stands still.</summary>
+    public static AnimatorController Walk() => new AnimatorController(Triggers.Idle)
+        .State(new AnimationState(Triggers.Idle, 0f) { Pose = (a, _) => PoseHop(a, 0f, 10) })
+        .State(new AnimationState(Triggers.Anim, HopSeconds, loop: true)
+        {
+            Pose = (a, t) => PoseHop(a, MathF.Sin(MathF.PI * Math.Clamp(t / HopSeconds, 0f, 1f)), 11),
+        })
+        .Transition(new AnimationTransition(null, Triggers.Anim) { Trigger = Triggers.Anim, CanRestart = true })
+        .Transition(new AnimationTransition(null, Triggers.Idle) { Trigger = Triggers.Idle });
+
+    /// <summary>An indicator: "Anim" pulses, "Idle" hides it.</summary>
+    public static AnimatorController Pulse(float low, float grow) => new AnimatorController(Triggers.Idle)
+        .State(new AnimationState(Triggers.Idle, 0f) { Pose = (a, _) => PosePulse(a, 0f, 1f) })
+        .State(new AnimationState(Triggers.Anim, PulseSeconds, loop: true)
+        {
+            Pose = (a, t) =>
+            {
+                var k = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * t / PulseSeconds);
+                PosePulse(a, low + (1f - low) * k, 1f + grow * k);
+            },
+        })
+        .Transition(new AnimationTransition(null, Triggers.Anim) { Trigger = Triggers.Anim })
+        .Transition(new AnimationTransition(null, Triggers.Idle) { Trigger = Triggers.Idle });
+
+    /// <summary>The movable-piece marker: it pulses for as long as it lives.</summary>
+    public static AnimatorController Marker() => new AnimatorController(Triggers.Anim)
+        .State(new AnimationState(Triggers.Anim, 0.7f, loop: true)
+        {
+            Pose = (a, t) =>
+            {
+                var k = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * t / 0.7f);
+                PosePulse(a, 0.65f + 0.35f * k, 0.9f + 0.25f * k);
+            },
+        });
+
+    /// <summary>
+    /// The die: "DiceAnim" tumbles through the rolling frames and at its end asks the die for its number; the
+    /// "DiceNo" parameter then shows that face.
+    /// </summary>
+    public static AnimatorController Dice()
+    {
+        var controller = new AnimatorController("Face6").Int(Triggers.DiceNo);
+        controller.State(new AnimationState(Triggers.DiceAnimState, RollSeconds)
+        {
+            Pose = PoseRoll,
+            OnEnd = a => a.gameObject.GetComponent<Match.DiceListener>()?.SetDiceNo(),
+        });
+        for (var face = 1; face <= 6; face++)
+        {
+            var shown = face;
+            controller.State(new AnimationState("Face" + face, 0f) { Pose = (a, _) => PoseFace(a, shown) });
+            controller.Transition(new AnimationTransition(Triggers.DiceAnimState, "Face" + face) { IntParameter = Triggers.DiceNo, IntValue = face });
+        }
+        return controller;
+    }
+
+    /// <summary>The star rating: "Star" = k lights the first k of the row's stars.</summary>
+    public static AnimatorController Stars()
+    {
+        var controller = new AnimatorController("Stars0").Int(Triggers.Star);
+        for (var k = 0; k <= 5; k++)
+        {
+            var lit = k;
+            controller.State(new AnimationState("Stars" + k, 0f) { Pose = (a, _) => PoseStars(a, lit) });
+            controller.Transition(new AnimationTransition(null, "Stars" + k) { IntParameter = Triggers.Star, IntValue = k });
+        }
+        return controller;
+    }
+
+    private static void PoseHop(Animator a, float lift, int sort)
+    {
+        var o = a.gameObject;
+        o.LocalPosition = new Vector3(0f, HopHeight * lift, 0f);
+        // A little stretch in the air.
+        o.LocalScale = new Vector3(1f - 0.05f * lift, 1f + 0.05f * lift, 1f);
+        foreach (var child in o.Children)
+        {
+            var r = child.GetComponent<SpriteRenderer>();
+            if (r != null)
+            {
+                r.SortOrder = sort;
+            }
+        }
+    }
+
+    private static void PosePulse(Animator a, float alpha, float scale)
+    {
+        var o = a.gameObject;
+        var r = o.GetComponent<SpriteRenderer>();
+        if (r != null)
+        {
+            r.Color = r.Color.WithAlpha(alpha);
+        }
+        o.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    private static void PoseRoll(Animator a, float t)
+    {
+        var o = a.gameObject;
+        var k = Math.Clamp(t / RollSeconds, 0f, 1f);
+        var frame = (int)(t / 0.06f) % ResourcePaths.DiceRollFrames + 1;
+        SetDieSprite(o, ResourcePaths.DiceRoll(frame));
+        o.LocalRotation = 720f * (1f - (1f - k) * (1f - k));
+        var bounce = 1f + 0.3f * MathF.Sin(MathF.PI * k);
+        o.LocalScale = new Vector3(bounce, bounce, 1f);
+    }
+
+    private static void PoseFace(Animator a, int face)
+    {
+        var o = a.gameObject;
+        SetDieSprite(o, ResourcePaths.DiceFace(face));
+        o.LocalRotation = 0f;
+        o.LocalScale = Vector3.One;
+    }
+
+    private static void SetDieSprite(GameObject die, string path)
+    {
+        var r = die.GetComponent<SpriteRenderer>();
+        var sprite = Resources.LoadSprite(path);
+        if (r != null && sprite != null)
+        {
+            r.Sprite = sprite;
+        }
+    }
+
+    private static void PoseStars(Animator a, int lit)
+    {
+        var o = a.gameObject;
+        var on = Resources.LoadSprite(ResourcePaths.StarOn);
+        var off = Resources.LoadSprite(ResourcePaths.StarOff);
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            var img = o.GetChild(i).GetComponent<Image>();
+            if (img != null)
+            {
+                img.Sprite = i < lit ? on ?? img.Sprite : off ?? img.Sprite;
+                img.Color = img.Sprite == null ? (i < lit ? Color.Hex("#FFC107") : Color.Hex("#B0BEC5")) : Color.White;
+            }
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Ludo.Match;
+using Ludo.Platform;
+using Ludo.Shared;
+using static Ludo.Content.MatchLayout;
+
+namespace Ludo.Content;
+
+/// <summary>The overlay of the match: the result panel (ranked seats, replay, main menu, stars, rate) and the quit prompt.</summary>
+internal static class MatchOverlayContent
+{
+    private static readonly Vector2 ResultSize = new(13.2f, 17.2f);
+    private static readonly Vector2 QuitSize = new(11.6f, 6.8f);
+    private static readonly Vector2 ButtonSize = new(4.6f, 1.5f);
+    private const float SlotPhoto = 2.4f;
+
+    // Gold, silver and bronze.
+    private static readonly Color[] RankTints = { Color.White, Color.Hex("#CFD8DC"), Color.Hex("#E0A878") };
+
+    public static void Build(GameVariables gv, ObjectListenerGp listener)
+    {
+        var overlay = MatchWidgets.Shade(MatchNames.GameOver, null, OverlaySort, 0.62f).gameObject;
+        gv.gameOver = overlay;
+        gv.victory = ResultPanel(overlay, gv, listener);
+        gv.quitPopup = QuitPrompt(overlay, listener);
+    }
+
+    private static GameObject ResultPanel(GameObject overlay, GameVariables gv, ObjectListenerGp listener)
+    {
+        var panel = MatchWidgets.Image(MatchNames.ResultPanel, overlay, ResourcePaths.Panel, new Vector2(0f, 0.6f), ResultSize, OverlaySort + 1, fallback: MatchWidgets.Cream).gameObject;
+        MatchWidgets.Image("Header", panel, ResourcePaths.PanelHeader, new Vector2(0f, 8.0f), new Vector2(8.4f, 2.0f), OverlaySort + 2, fallback: Color.Hex("#FB8C00"));
+        MatchWidgets.Label("Title", panel, "Results", new Vector2(0f, 8.05f), new Vector2(8f, 1.5f), 1.0f, OverlaySort + 3, Color.White, FontFace.Display, shadow: true);
+        MatchWidgets.Image("Confetti", panel, ResourcePaths.Confetti, new Vector2(0f, 5.6f), new Vector2(12.4f, 3.2f), OverlaySort + 2).RaycastTarget = false;
+
+        gv.player2 = SeatLayout(panel, MatchNames.TwoSeatLayout, new[] { (MatchNames.FirstSlot, new Vector2(0f, 3.6f)) });
+        gv.player3 = SeatLayout(panel, MatchNames.ThreeSeatLayout, new[]
+        {
+            (MatchNames.FirstSlot, new Vector2(-2.9f, 3.6f)),
+            (MatchNames.SecondSlot, new Vector2(2.9f, 3.6f)),
+        });
+        gv.player4 = SeatLayout(panel, MatchNames.FourSeatLayout, new[]
+        {
+            (MatchNames.FirstSlot, new Vector2(-4.1f, 3.6f)),
+            (MatchNames.SecondSlot, new Vector2(0f, 3.6f)),
+            (MatchNames.ThirdSlot, new Vector2(4.1f, 3.6f)),
+        });
+
+        gv.rateUs = Rating(panel, gv, listener);
+        MatchWidgets.TextButton(MatchNames.ReplayButton, panel, "Green", "Replay", new Vector2(-2.7f, -6.6f), ButtonSize, OverlaySort + 3, listener.ReplayBtnClick);
+        MatchWidgets.TextButton(MatchNames.MainMenuButton, panel, "Blue", "Menu", new Vector2(2.7f, -6.6f), ButtonSize, OverlaySort + 3, listener.MainMenuBtnClick);
+        return panel;
+    }
+
+    /// <summary>A layout of result slots; each slot's first child shows the seat's photo, its second the seat's name.</summary>
+    private static GameObject SeatLayout(GameObject panel, string name, (string Slot, Vector2 At)[] slots)
+    {
+        var layout = MatchWidgets.Node(name, panel, Vector2.Zero);
+        string[] ranks = { "1st", "2nd", "3rd" };
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var slot = MatchWidgets.Node(slots[i].Slot, layout, slots[i].At);
+            var photo = MatchWidgets.Image("Photo", slot, null, Vector2.Zero, new Vector2(SlotPhoto, SlotPhoto), OverlaySort + 4);
+            photo.PreserveAspect = true;
+            MatchWidgets.Label("Name", slot, "", new Vector2(0f, -1.75f), new Vector2(3.9f, 0.9f), 0.6f, OverlaySort + 5, MatchWidgets.Ink, FontFace.Display);
+            MatchWidgets.Image("Frame", slot, ResourcePaths.PhotoFrame, Vector2.Zero, new Vector2(SlotPhoto + 0.3f, SlotPhoto + 0.3f), OverlaySort + 5).RaycastTarget = false;
+            var badge = MatchWidgets.Image("Badge", slot, ResourcePaths.Crown, new Vector2(0f, 1.65f), new Vector2(1.5f, 1.25f), OverlaySort + 6, RankTints[i]);
+            badge.RaycastTarget = false;
+            MatchWidgets.Label("Rank", slot, ranks[i], new Vector2(0f, -2.55f), new Vector2(3.2f, 0.7f), 0.5f, OverlaySort + 5, Color.Hex("#8D6E63"));
+        }
+        layout.SetActive(false);
+        return layout;
+    }
+
+    private static GameObject Rating(GameObject panel, GameVariables gv, ObjectListenerGp listener)
+    {
+        var rate = MatchWidgets.Node(MatchNames.RateUs, panel, new Vector2(0f, -2.3f));
+        MatchWidgets.Label("Ask", rate, "Enjoying the game? Rate us!", new Vector2(0f, 1.6f), new Vector2(11f, 0.9f), 0.62f, OverlaySort + 3, MatchWidgets.Ink);
+        var stars = MatchWidgets.Node(MatchNames.Stars, rate, new Vector2(0f, 0.25f));
+        for (var k = 1; k <= 5; k++)
+        {
+            var number = k;
+            var star = MatchWidgets.Image(MatchNames.StarButton(k), stars, ResourcePaths.StarOff, new Vector2((k - 3) * 1.85f, 0f), new Vector2(1.6f, 1.6f), OverlaySort + 3, fallback: Color.Hex("#B0BEC5"));
+            star.gameObject.AddComponent<Button>().OnClick = () => listener.OnStarClick(number);
+        }
+        gv.starAnim = stars.AddComponent<Animator>();
+        gv.starAnim.Controller = MatchAnimations.Stars();
+        MatchWidgets.TextButton(MatchNames.RateYesButton, rate, "Yellow", "Rate", new Vector2(-2.7f, -1.7f), new Vector2(4.2f, 1.35f), OverlaySort + 3, () => listener.RateUOrNot(true));
+        MatchWidgets.TextButton(MatchNames.RateNoButton, rate, "Grey", "Later", new Vector2(2.7f, -1.7f), new Vector2(4.2f, 1.35f), OverlaySort + 3, () => listener.RateUOrNot(false));
+        return rate;
+    }
+
+    private static GameObject QuitPrompt(GameObject overlay, ObjectListenerGp listener)
+    {
+        var prompt = MatchWidgets.Image(MatchNames.QuitPopup, overlay, ResourcePaths.Panel, new Vector2(0f, 0.5f), QuitSize, OverlaySort + 10, fallback: MatchWidgets.Cream).gameObject;
+        MatchWidgets.Image("Header", prompt, ResourcePaths.PanelHeader, new Vector2(0f, 3.1f), new Vector2(7.4f, 1.8f), OverlaySort + 11, fallback: Color.Hex("#E53935"));
+        MatchWidgets.Label("Title", prompt, "Quit match", new Vector2(0f, 3.15f), new Vector2(7f, 1.3f), 0.9f, OverlaySort + 12, Color.White, FontFace.Display, shadow: true);
+        MatchWidgets.Label("Ask", prompt, "Do you really want to leave this match?", new Vector2(0f, 0.6f), new Vector2(10f, 2f), 0.66f, OverlaySort + 12, MatchWidgets.Ink);
+        MatchWidgets.TextButton(MatchNames.QuitYesButton, prompt, "Red", "Yes", new Vector2(-2.6f, -2.0f), new Vector2(4.2f, 1.45f), OverlaySort + 12, listener.OnYesClick);
+        MatchWidgets.TextButton(MatchNames.QuitNoButton, prompt, "Green", "No", new Vector2(2.6f, -2.0f), new Vector2(4.2f, 1.45f), OverlaySort + 12, listener.OnNoClick);
+        return prompt;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Ludo.Match;
+using Ludo.Platform;
+using Ludo.Shared;
+
+namespace Ludo.Content;
+
+/// <summary>The match screen "Scene2_GamePlay": the board, its pieces and seats, the die, the overlay and the menus.</summary>
+public static class MatchScreenContent
+{
+    public static void Build()
+    {
+        LongLivedContent.Build();
+        FitCamera();
+
+        var manager = new GameObject("GameManager");
+        var gv = manager.AddComponent<GameVariables>();
+        manager.AddComponent<GameController>();
+        var listener = manager.AddComponent<ObjectListenerGp>();
+        gv.PuzzleAppLink = GameSettings.Get("PuzzleAppLink");
+
+        gv.board = MatchBoardContent.Board(PlayerPrefs.GetInt(StoreKeys.CurrentBoard));
+        MatchBoardContent.Blocks();
+        MatchSeatContent.Panels();
+        MatchBoardContent.Pieces(listener);
+        MatchBoardContent.Crowns();
+        gv.indicator = MatchBoardContent.MarkerTemplate();
+        MatchSeatContent.Die();
+        MatchMenuContent.TopBar(gv, listener);
+        MatchOverlayContent.Build(gv, listener);
+        MatchMenuContent.RewardPanel(gv);
+    }
+
+    /// <summary>Shows the whole 9:16 play area on any window shape: its height when the window is wider, else its width.</summary>
+    private static void FitCamera()
+    {
+        var world = MatchLayout.PlayArea;
+        var screenRatio = Screen.width / (float)Math.Max(1, Screen.height);
+        var areaRatio = world.X / world.Y;
+        var half = world.Y / 2f;
+        Camera.Main.Position = Vector2.Zero;
+        Camera.Main.OrthographicSize = screenRatio >= areaRatio ? half : half * (areaRatio / screenRatio);
+    }
+}

@@ -1,0 +1,216 @@
+using Ludo.Platform;
+using Ludo.Screens;
+using Ludo.Shared;
+
+namespace Ludo.Match;
+
+/// <summary>
+/// The die: a tap (or a computer seat's turn) starts the roll animation; when it ends the number is drawn from the
+/// weighted tables, the sixes rule and the crowded-target rule are applied, and move dispatch takes over.
+/// </summary>
+public sealed class DiceListener : Behaviour
+{
+    /// <summary>The die's state machine: the roll state "DiceAnim" and the face parameter "DiceNo" (0 while rolling).</summary>
+    public Animator diceAnim = null!;
+
+    /// <summary>The number of this roll; during a move it counts the steps still to go.</summary>
+    public int diceNo;
+
+    /// <summary>True: the seat on turn rolls again after this move.</summary>
+    public bool oneMoreChance;
+
+    /// <summary>Sixes since the turn last passed.</summary>
+    public int sixCount;
+
+    public static DiceListener instance = null!;
+
+    public List<int> TestArray = new() { 1, 2, 3, 4, 5, 6 };
+
+    public int Counter;
+
+    private TouchCollider? _collider;
+
+    static DiceListener() => Engine.RegisterStatics(() => instance = null!);
+
+    /// <summary>Whether the die can be tapped now: between a turn switch and the next roll.</summary>
+    public bool IsWaitingForTap => _collider is { Enabled: true };
+
+    protected internal override void Awake()
+    {
+        if (!IsAlive(instance))
+        {
+            instance = this;
+        }
+        _collider = GameObject.FindWithTag(Tags.Dice)?.GetComponent<TouchCollider>();
+    }
+
+    protected internal override void Start()
+    {
+        var panel = GameObject.Find(GameVariables.instance.currTurn + MatchNames.DicePanelSuffix);
+        if (panel is { ChildCount: > 0 })
+        {
+            gameObject.Position = panel.GetChild(0).Position;
+        }
+    }
+
+    /// <summary>Lets the die take a tap, or stops it.</summary>
+    public void SetTappable(bool value)
+    {
+        if (_collider != null)
+        {
+            _collider.Enabled = value;
+        }
+    }
+
+    /// <summary>The tap on the die, and the computer seat's delayed roll: rolls for the seat on turn, whoever taps.</summary>
+    public void OnDiceClick()
+    {
+        if (GameVariables.instance.gameOver.ActiveSelf)
+        {
+            return;
+        }
+        PlayDiceAnim();
+    }
+
+    /// <summary>Starts a roll: the die stops taking taps, the seat's indicators rest, the roll animation plays.</summary>
+    public void PlayDiceAnim()
+    {
+        SetTappable(false);
+        var gv = GameVariables.instance;
+        var ind = FirstNamed(gv.diceIndicatorList, gv.currTurn);
+        if (ind is { ChildCount: > 0 })
+        {
+            ind.GetChild(0).GetComponent<Animator>()?.SetTrigger(Triggers.Idle);
+        }
+        FirstNamed(gv.turnIndicatorList, gv.currTurn)?.GetComponent<Animator>()?.SetTrigger(Triggers.Idle);
+        diceAnim.Play(Triggers.DiceAnimState);
+        diceAnim.SetInteger(Triggers.DiceNo, 0);
+    }
+
+    /// <summary>The end of the roll animation: decides the number, shows its face and hands over to move dispatch.</summary>
+    public void SetDiceNo()
+    {
+        MatchCounters.Rolls++;
+        if (GameVariables.GetSixBool)
+        {
+            // The reward has already counted this six and granted its extra roll.
+            diceNo = 6;
+            GameVariables.GetSixBool = false;
+        }
+        else
+        {
+            oneMoreChance = false;
+            diceNo = RandomDiceNo.GetRandom(false);
+            if (HasPieceInYard())
+            {
+                diceNo = RandomDiceNo.GetRandom(true);
+            }
+            if (diceNo == 6)
+            {
+                oneMoreChance = true;
+                sixCount++;
+            }
+            if (sixCount >= 3)
+            {
+                oneMoreChance = false;
+                diceNo = GameRandom.Range(1, 5);
+            }
+        }
+        ChangeStepstoMoveValue(diceNo, new List<int>());
+        diceAnim.SetInteger(Triggers.DiceNo, diceNo);
+        GameController.instance.AddPlayerListener();
+    }
+
+    /// <summary>
+    /// Replaces the number by another from 1 to 4, never one tried before in this roll, while it would take a piece of
+    /// the seat onto a block held by two or more opposing pieces.
+    /// </summary>
+    public void ChangeStepstoMoveValue(int steps, List<int> arr)
+    {
+        if (!LeadsToCrowd(steps))
+        {
+            return;
+        }
+        // With 1 to 4 all tried there is nothing left to try: the last number stands.
+        if (AllSmallNumbersTried(steps, arr))
+        {
+            return;
+        }
+        int v;
+        do
+        {
+            v = GameRandom.Range(1, 5);
+            oneMoreChance = false;
+            diceNo = v;
+        }
+        while (v == steps || arr.Contains(v));
+        arr.Add(steps);
+        ChangeStepstoMoveValue(diceNo, arr);
+    }
+
+    private static bool AllSmallNumbersTried(int steps, List<int> arr)
+    {
+        for (var v = 1; v <= 4; v++)
+        {
+            if (v != steps && !arr.Contains(v))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool LeadsToCrowd(int steps)
+    {
+        var gv = GameVariables.instance;
+        var turn = gv.currTurn;
+        var pieces = gv.playerArr;
+        foreach (var p in pieces)
+        {
+            if (p.Color != turn || p.Index + steps > gv.endPosition)
+            {
+                continue;
+            }
+            var target = p.Blocks[p.Index + steps - 1];
+            var crowd = 0;
+            foreach (var q in pieces)
+            {
+                if (q.Color != turn && q.Index != 0 && q.CurrBlock == target)
+                {
+                    crowd++;
+                }
+            }
+            if (crowd >= 2)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool HasPieceInYard()
+    {
+        var gv = GameVariables.instance;
+        foreach (var p in gv.playerArr)
+        {
+            if (p.Color == gv.currTurn && p.Index == 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The first object of the list whose name contains <paramref name="part"/>.</summary>
+    internal static GameObject? FirstNamed(List<GameObject> list, string part)
+    {
+        foreach (var o in list)
+        {
+            if (o.Name.Contains(part, StringComparison.Ordinal))
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Ludo.Platform;
+using Ludo.Screens;
+
+namespace Ludo.Match;
+
+/// <summary>Captures, the captured piece's rush home, and the shrunk rows of pieces that share a block.</summary>
+public sealed partial class GameController
+{
+    private const float WalkBackSeconds = 0.05f;
+
+    /// <summary>
+    /// On arrival off a safe block, sends the first opposing piece standing there (in piece order) back to its yard
+    /// and earns another roll. <paramref name="steps"/> is not used.
+    /// </summary>
+    public bool KillOpponent(int steps, PlayerData player)
+    {
+        _ = steps;
+        var landing = player.Blocks[player.Index - 1];
+        foreach (var p in GameVariables.instance.playerArr)
+        {
+            if (p.CurrBlock != landing || p.Color == player.Color)
+            {
+                continue;
+            }
+            if (IsSafe(landing))
+            {
+                return false;
+            }
+            p.CurrBlock = null;
+            killPlayer = p;
+            DiceListener.instance.oneMoreChance = true;
+            MatchCounters.Captures++;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Walks the captured piece back one block per call, then into its yard, then passes on the turn.</summary>
+    public void MovePlayerBack()
+    {
+        var k = killPlayer!;
+        if (k.Index >= 2)
+        {
+            k.Index--;
+            Tween.MoveXY(k.GameObj, GameVariables.XY(k.Blocks[k.Index - 1]), WalkBackSeconds, MovePlayerBack);
+            return;
+        }
+        if (k.Index == 1)
+        {
+            k.Index = 0;
+            Tween.MoveXY(k.GameObj, k.HomePos, WalkBackSeconds, MovePlayerBack);
+            return;
+        }
+        if (ObjectListenerHs.instance.color.Length >= 2)
+        {
+            SwitchPlayer();
+        }
+    }
+
+    /// <summary>
+    /// Lays out the pieces on <paramref name="player"/>'s block: without it when <paramref name="isTrue"/> (it is
+    /// leaving), with it when it has just arrived. A row runs across the path.
+    /// </summary>
+    public void CreateManyObjOnOneBlockArr(PlayerData player, bool isTrue)
+    {
+        var gv = GameVariables.instance;
+        var b = player.CurrBlock;
+        if (b == null)
+        {
+            return;
+        }
+        var finished = player.Index == gv.endPosition;
+        var n = finished ? player.Blocks[player.Index - 2] : player.Blocks[player.Index];
+        var bp = b.Position;
+        var np = n.Position;
+        var isXDirection = bp.Y != np.Y || bp.X == np.X;
+
+        var row = new List<PlayerData>();
+        if (finished)
+        {
+            foreach (var p in winPlayerList)
+            {
+                if (p.CurrBlock == b)
+                {
+                    row.Add(p);
+                }
+            }
+        }
+        else
+        {
+            foreach (var p in gv.playerArr)
+            {
+                if (p.CurrBlock == b && !(isTrue && p == player))
+                {
+                    row.Add(p);
+                }
+            }
+        }
+        if (row.Count >= 2)
+        {
+            PlacingManyPlayerOnOneBlock(row, isXDirection);
+        }
+        else if (row.Count == 1)
+        {
+            var only = row[0];
+            only.GameObj.LocalScale = only.Scale;
+            only.GameObj.Position = only.CurrBlock!.Position;
+        }
+    }
+
+    /// <summary>Shrinks the pieces of one block and spreads them evenly across it, along x or along y.</summary>
+    public void PlacingManyPlayerOnOneBlock(List<PlayerData> manyPlayerOnOneBlock, bool isXDirection)
+    {
+        var n = manyPlayerOnOneBlock.Count;
+        var block = manyPlayerOnOneBlock[0].CurrBlock!;
+        // Blocks are square: the width serves both directions.
+        var w = block.GetComponent<SpriteRenderer>()?.Bounds.Size.X ?? block.WorldRect.Size.X;
+        var c = isXDirection ? block.Position.X : block.Position.Y;
+        var f = 1f + 0.25f * (n - 1);
+        for (var k = 1; k <= n; k++)
+        {
+            var p = manyPlayerOnOneBlock[k - 1];
+            p.GameObj.LocalScale = new Vector3(p.Scale.X / f, p.Scale.Y / f, 0f);
+            var along = c - w / 2f + k * w / (n + 1);
+            var at = p.GameObj.Position;
+            p.GameObj.Position = isXDirection ? new Vector3(along, at.Y, 0f) : new Vector3(at.X, along, 0f);
+        }
+    }
+
+    /// <summary>Whether the roll takes the piece onto an occupied block that is not safe (whoever stands there).</summary>
+    public bool CheckIfPlayerKills(PlayerData player)
+    {
+        var target = player.Blocks[player.Index + DiceListener.instance.diceNo - 1];
+        if (IsSafe(target))
+        {
+            return false;
+        }
+        foreach (var p in GameVariables.instance.playerArr)
+        {
+            if (p.CurrBlock != null && p.CurrBlock == target)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,83 @@
+using Ludo.Platform;
+using Ludo.Screens;
+using Ludo.Shared;
+
+namespace Ludo.Match;
+
+/// <summary>A piece's walk: one block per short tween, then the arrival.</summary>
+public sealed partial class GameController
+{
+    private const float StepSeconds = 0.2f;
+
+    /// <summary>
+    /// Moves <see cref="currPlayer"/> on by one step of the roll, or settles its arrival when the roll is used up;
+    /// each step's tween calls it again when it ends.
+    /// </summary>
+    public void AddTweenLite()
+    {
+        var gv = GameVariables.instance;
+        var die = DiceListener.instance;
+        var p = currPlayer!;
+        var d = die.diceNo;
+        gv.DestoryGameObj();
+        foreach (var piece in gv.playerArr)
+        {
+            SetCollider(piece, false);
+        }
+        if (p.Index == 0 && d >= 1)
+        {
+            // Out of the yard onto block 1: the whole six is spent.
+            MatchSound.Play(SoundNames.OnSix);
+            p.Index = 1;
+            die.diceNo = 0;
+            Tween.MoveXY(p.GameObj, GameVariables.XY(p.Blocks[0]), StepSeconds, AddTweenLite);
+            return;
+        }
+        if (d >= 1)
+        {
+            if (p.GameObj.LocalScale != p.Scale)
+            {
+                // Leaving a shared block: full size again, and the pieces left behind close up.
+                p.GameObj.LocalScale = p.Scale;
+                CreateManyObjOnOneBlockArr(p, true);
+            }
+            MatchSound.Play(SoundNames.PlayerMove);
+            WalkAnimator(p)?.SetTrigger(Triggers.Anim);
+            die.diceNo--;
+            p.Index++;
+            Tween.MoveXY(p.GameObj, GameVariables.XY(p.Blocks[p.Index - 1]), StepSeconds, AddTweenLite);
+            return;
+        }
+        Arrive(p);
+    }
+
+    private void Arrive(PlayerData p)
+    {
+        var gv = GameVariables.instance;
+        var captured = KillOpponent(0, p);
+        WalkAnimator(p)?.SetTrigger(Triggers.Idle);
+        p.CurrBlock = p.Blocks[p.Index - 1];
+        if (p.Index == gv.endPosition)
+        {
+            crownPos = p.CrownPos;
+            winPlayerList.Add(p);
+            gv.playerArr.Remove(p);
+            MatchSound.Play(SoundNames.PlayerOnStar);
+            CheckGameOver();
+        }
+        if (captured)
+        {
+            MatchSound.Play(SoundNames.PlayerBack);
+            MovePlayerBack();
+            return;
+        }
+        CreateManyObjOnOneBlockArr(p, false);
+        if (ObjectListenerHs.instance.color.Length >= 2)
+        {
+            SwitchPlayer();
+        }
+    }
+
+    private static Animator? WalkAnimator(PlayerData p) =>
+        p.GameObj.ChildCount > 0 ? p.GameObj.GetChild(0).GetComponent<Animator>() : null;
+}

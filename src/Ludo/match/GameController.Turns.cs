@@ -1,0 +1,57 @@
+using Ludo.Platform;
+using Ludo.Screens;
+using Ludo.Shared;
+
+namespace Ludo.Match;
+
+/// <summary>The end of every turn step: the seat rolls again or the turn passes, and the board shows who is on turn.</summary>
+public sealed partial class GameController
+{
+    private const float ComputerRollDelay = 0.5f;
+
+    /// <summary>
+    /// Keeps the turn when the seat earned another roll, else passes it to the next seat of the turn order; then
+    /// moves the die and the indicators to that seat and, for a computer seat, starts its roll shortly.
+    /// </summary>
+    public void SwitchPlayer()
+    {
+        var gv = GameVariables.instance;
+        var die = DiceListener.instance;
+        var holder = ObjectListenerHs.instance;
+        var seats = holder.color;
+        if (!die.oneMoreChance)
+        {
+            die.sixCount = 0;
+            var p = Array.IndexOf(seats, gv.currTurn);
+            gv.currTurn = p + 1 == seats.Length ? seats[0] : seats[p + 1];
+        }
+
+        var dieIndicator = DiceListener.FirstNamed(gv.diceIndicatorList, gv.currTurn);
+        if (dieIndicator is { ChildCount: > 0 })
+        {
+            dieIndicator.GetChild(0).GetComponent<Animator>()?.SetTrigger(Triggers.Anim);
+        }
+        var panel = DiceListener.FirstNamed(gv.dicePanelList, gv.currTurn);
+        if (panel is { ChildCount: > 0 })
+        {
+            die.gameObject.Position = panel.GetChild(0).Position;
+        }
+        var personOnTurn = ObjectListenerHs.isComp && holder.playerColor == gv.currTurn;
+        var turnIndicator = DiceListener.FirstNamed(gv.turnIndicatorList, gv.currTurn);
+        if (turnIndicator != null)
+        {
+            GameVariables.SetInteractable(gv.RewardAdsBtn.GetComponent<Button>(), personOnTurn);
+            turnIndicator.GetComponent<Animator>()?.SetTrigger(Triggers.Anim);
+        }
+
+        die.SetTappable(true);
+        if (ObjectListenerHs.isComp && holder.playerColor != gv.currTurn)
+        {
+            DelayManager.Instance.AddDelay(ComputerRollDelay, die.OnDiceClick);
+        }
+        else
+        {
+            gv.GrantHeldReward();
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Ludo.Platform;
+using Ludo.Screens;
+using Ludo.Shared;
+
+namespace Ludo.Match;
+
+/// <summary>
+/// The turn flow of the match: after each roll it marks the pieces that may move and moves one (by itself, by the
+/// person's tap or by the computer's choice), settles captures, stacking and finishes, and passes the turn.
+/// </summary>
+public sealed partial class GameController : Behaviour
+{
+    /// <summary>The piece being moved, or moved last.</summary>
+    public PlayerData? currPlayer;
+
+    /// <summary>The piece captured by the last capturing move.</summary>
+    public PlayerData? killPlayer;
+
+    /// <summary>Where the next crown goes.</summary>
+    public Vector2 crownPos;
+
+    public List<GameObject> playerIndicatorList = new();
+
+    /// <summary>The pieces that have finished, in the order they finished.</summary>
+    public List<PlayerData> winPlayerList = new();
+
+    /// <summary>The seats that have finished, in the order they finished: entry 0 is first.</summary>
+    public List<string> winColorList = new();
+
+    public static GameController instance = null!;
+
+    static GameController() => Engine.RegisterStatics(() => instance = null!);
+
+    protected internal override void Awake()
+    {
+        if (!IsAlive(instance))
+        {
+            instance = this;
+        }
+    }
+
+    /// <summary>After every roll: marks and enables the pieces that may move, then moves one or waits for a tap.</summary>
+    public void AddPlayerListener()
+    {
+        var gv = GameVariables.instance;
+        var d = DiceListener.instance.diceNo;
+        GameObject? last = null;
+        var anyMovable = false;
+        foreach (var p in gv.playerArr)
+        {
+            SetCollider(p, false);
+            if (p.Color == gv.currTurn && p.Index + d <= gv.endPosition && (d == 6 || p.Index != 0))
+            {
+                gv.SetPos(p.GameObj);
+                SetCollider(p, true);
+                last = p.CurrBlock;
+                anyMovable = true;
+            }
+        }
+        if (!anyMovable)
+        {
+            // Nothing can move: the turn passes after a moment, and a six's extra roll is lost.
+            DiceListener.instance.oneMoreChance = false;
+            DelayManager.Instance.AddDelay(1f, SwitchPlayer);
+            return;
+        }
+        PlayerData? first = null;
+        var onePlace = true;
+        foreach (var p in gv.playerArr)
+        {
+            if (!IsMovable(p))
+            {
+                continue;
+            }
+            first ??= p;
+            if (p.CurrBlock != last)
+            {
+                onePlace = false;
+            }
+        }
+        if (onePlace)
+        {
+            BeginMove(first!);
+            return;
+        }
+        if (!ObjectListenerHs.isComp || ObjectListenerHs.instance.playerColor == gv.currTurn)
+        {
+            return;
+        }
+        BeginMove(ChooseComputerPiece());
+    }
+
+    /// <summary>Moves <paramref name="piece"/> by the number rolled: the person's tap or dispatch's choice.</summary>
+    internal void BeginMove(PlayerData piece)
+    {
+        MatchCounters.Moves++;
+        currPlayer = piece;
+        AddTweenLite();
+    }
+
+    /// <summary>Whether the piece may move with this roll: dispatch has enabled exactly those.</summary>
+    public static bool IsMovable(PlayerData p) => p.GameObj.GetComponent<TouchCollider>() is { Enabled: true };
+
+    internal static void SetCollider(PlayerData p, bool enabled)
+    {
+        var collider = p.GameObj.GetComponent<TouchCollider>();
+        if (collider != null)
+        {
+            collider.Enabled = enabled;
+        }
+    }
+
+    private static bool IsSafe(GameObject block) => block.Name.Contains(MatchNames.SafeMarker, StringComparison.Ordinal);
+}

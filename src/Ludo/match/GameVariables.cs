@@ -1,0 +1,201 @@
+using System.Numerics;
+using Ludo.Platform;
+using Ludo.Screens;
+using Ludo.Services;
+using Ludo.Shared;
+
+namespace Ludo.Match;
+
+/// <summary>
+/// The state of one match: the four paths, the pieces in play, the seat on turn, the seats' panels and indicators,
+/// and the screen's panels. It sets the match up when the match screen starts.
+/// </summary>
+public sealed partial class GameVariables : Behaviour
+{
+    /// <summary>The movable-piece marker template; its copies carry the tag "PlayerIndicators".</summary>
+    public GameObject indicator = null!;
+
+    /// <summary>The overlay with the result panel and the quit prompt; while it is up, the die and pieces ignore taps.</summary>
+    public GameObject gameOver = null!;
+
+    public GameObject quitPopup = null!;
+
+    public GameObject rateUs = null!;
+
+    /// <summary>The star rating's state machine (integer "Star").</summary>
+    public Animator starAnim = null!;
+
+    public GameObject backBtn = null!;
+
+    /// <summary>The result panel inside the overlay.</summary>
+    public GameObject victory = null!;
+
+    public GameObject player2 = null!;
+    public GameObject player3 = null!;
+    public GameObject player4 = null!;
+
+    public GameObject? firstPlayerWin;
+    public GameObject? secondPlayerWin;
+    public GameObject? thirdPlayerWin;
+
+    public List<GameObject> redPathArr = new();
+    public List<GameObject> bluePathArr = new();
+    public List<GameObject> greenPathArr = new();
+    public List<GameObject> yellowPathArr = new();
+
+    /// <summary>The pieces of the seats in play that have not finished, in the content's order: it breaks every tie.</summary>
+    public List<PlayerData> playerArr = new();
+
+    public List<GameObject> diceIndicatorList = new();
+    public List<GameObject> dicePanelList = new();
+    public List<GameObject> crownList = new();
+    public List<GameObject> turnIndicatorList = new();
+
+    /// <summary>The number of blocks of a path: the <see cref="PlayerData.Index"/> of a finished piece.</summary>
+    public int endPosition;
+
+    /// <summary>The colour of the seat whose turn it is.</summary>
+    public string currTurn = "";
+
+    public static GameVariables instance = null!;
+
+    public GameObject RewardAdsBtn = null!;
+    public GameObject RewardPanel = null!;
+    public GameObject RewardGetSix = null!;
+    public GameObject RewardNotinternet = null!;
+    public GameObject RewardNotAvailble = null!;
+
+    /// <summary>Entry i is the photo (a picture's resource path) of the seat in position i of the seat list.</summary>
+    public static List<string> PlayerPhotoList = new();
+
+    /// <summary>Entry i is the name of the seat in position i of the seat list.</summary>
+    public static List<string> PlayerNameList = new();
+
+    /// <summary>The seat colours as they stood when the match started, matching the names and photos by position.</summary>
+    public static List<string> PlayerTempColorList = new();
+
+    public List<GameObject> PlayerNamePosList = new();
+
+    /// <summary>True while a rewarded video asked for by the match is running.</summary>
+    public bool rewardAd;
+
+    /// <summary>True: the next roll gives a six (the reward for a watched video).</summary>
+    public static bool GetSixBool;
+
+    public GameObject? board;
+
+    /// <summary>The store link of the other app that the more-apps button opens.</summary>
+    public string PuzzleAppLink = "";
+
+    static GameVariables() => Engine.RegisterStatics(() =>
+    {
+        instance = null!;
+        PlayerPhotoList = new List<string>();
+        PlayerNameList = new List<string>();
+        PlayerTempColorList = new List<string>();
+        GetSixBool = false;
+    });
+
+    protected internal override void Awake()
+    {
+        if (!IsAlive(instance))
+        {
+            instance = this;
+        }
+        currTurn = ObjectListenerHs.instance.color[0];
+    }
+
+    protected internal override void Start() => StartMatch();
+
+    /// <summary>One second after the start: a computer seat with the first turn rolls; otherwise the person taps the die.</summary>
+    public void PlayDiceAnim1ForFirstComp()
+    {
+        var holder = ObjectListenerHs.instance;
+        var button = RewardAdsBtn.GetComponent<Button>();
+        if (ObjectListenerHs.isComp && holder.playerColor != currTurn)
+        {
+            DiceListener.instance.PlayDiceAnim();
+            SetInteractable(button, false);
+        }
+        else
+        {
+            SetInteractable(button, true);
+        }
+    }
+
+    /// <summary>Marks a piece that may move with a copy of the marker, at the top level of the screen.</summary>
+    public void SetPos(GameObject gameObj)
+    {
+        var marker = GameObject.Instantiate(indicator, gameObj.Position, gameObj.LocalRotation);
+        marker.SetActive(true);
+    }
+
+    /// <summary>Removes every movable-piece marker.</summary>
+    public void DestoryGameObj()
+    {
+        foreach (var marker in GameObject.FindGameObjectsWithTag(Tags.PlayerIndicators))
+        {
+            GameObject.Destroy(marker);
+        }
+    }
+
+    /// <summary>
+    /// The first index from <paramref name="no"/> - 1 on whose block carries the marker <paramref name="s"/>, the step
+    /// number and "_" (so step 1 is never taken for step 10); the list's length when none does.
+    /// </summary>
+    public static int GetIndex(string s, int no, List<GameObject> a)
+    {
+        var marker = s + no.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_";
+        for (var j = Math.Max(0, no - 1); j < a.Count; j++)
+        {
+            if (a[j].Name.Contains(marker, StringComparison.Ordinal))
+            {
+                return j;
+            }
+        }
+        return a.Count;
+    }
+
+    /// <summary>Empties the paths, the pieces and the indicator lists.</summary>
+    public void ResetVariables()
+    {
+        redPathArr = new List<GameObject>();
+        greenPathArr = new List<GameObject>();
+        bluePathArr = new List<GameObject>();
+        yellowPathArr = new List<GameObject>();
+        playerArr = new List<PlayerData>();
+        turnIndicatorList = new List<GameObject>();
+        dicePanelList = new List<GameObject>();
+        diceIndicatorList = new List<GameObject>();
+        crownList = new List<GameObject>();
+    }
+
+    /// <summary>The path list of a colour.</summary>
+    public List<GameObject> PathOf(string colour) => colour switch
+    {
+        Seats.Red => redPathArr,
+        Seats.Green => greenPathArr,
+        Seats.Blue => bluePathArr,
+        _ => yellowPathArr,
+    };
+
+    internal static void SetInteractable(Button? button, bool value)
+    {
+        if (button != null)
+        {
+            button.Interactable = value;
+        }
+    }
+
+    internal static Vector2 XY(GameObject obj)
+    {
+        var p = obj.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    internal static void LogMode(string eventName) =>
+        FirebaseAnalyticsHandler.instance.LogEventWithParameter(
+            eventName,
+            AnalyticsEvents.ModeParameter,
+            ObjectListenerHs.isComp ? AnalyticsEvents.VsComputer : AnalyticsEvents.LocalMultiplayer);
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Ludo.Platform;
+using Ludo.Screens;
+using Ludo.Services;
+using Ludo.Shared;
+
+namespace Ludo.Match;
+
+/// <summary>
+/// The match screen's menus: the back key and back button with the quit prompt (which pauses the game), replay and
+/// main menu, the star rating and the rate answer after a match, and the tap on a piece.
+/// </summary>
+public sealed class ObjectListenerGp : Behaviour
+{
+    private static readonly Vector3 PromptPunch = new(0.2f, 0.2f, 0.2f);
+
+    /// <summary>The star last tapped on the rating.</summary>
+    public int StarCount { get; set; }
+
+    protected internal override void Update()
+    {
+        if (!Input.BackKeyDown)
+        {
+            return;
+        }
+        var gv = GameVariables.instance;
+        if (gv.gameOver.ActiveSelf)
+        {
+            ClosePrompt(gv);
+            return;
+        }
+        OpenPrompt(gv);
+    }
+
+    public void BackBtnClick()
+    {
+        var gv = GameVariables.instance;
+        if (gv.gameOver.ActiveSelf)
+        {
+            return;
+        }
+        MatchSound.Play(SoundNames.PopUp);
+        OpenPrompt(gv);
+        gv.quitPopup.LocalScale = Vector3.One;
+        // The clock is paused under the prompt: its pop plays on real time.
+        Tween.PunchScale(gv.quitPopup, PromptPunch, 0.4f, 1, 1f).UseRealTime = true;
+    }
+
+    public void OnNoClick()
+    {
+        MatchSound.Play(SoundNames.Click);
+        ClosePrompt(GameVariables.instance);
+    }
+
+    public void OnYesClick()
+    {
+        var gv = GameVariables.instance;
+        MatchSound.Play(SoundNames.Click);
+        gv.victory.SetActive(true);
+        gv.quitPopup.SetActive(false);
+        gv.gameOver.SetActive(false);
+        gv.ResetVariables();
+        // Back to 1 first, so the home screen does not start paused.
+        Time.timeScale = 1f;
+        TransitionManager.instance.LoadNextScene(ScreenNames.HomeIndex);
+        FbAdHandler.Instance.ShowInterstitialAd(null);
+    }
+
+    public void ReplayBtnClick()
+    {
+        var gv = GameVariables.instance;
+        var holder = ObjectListenerHs.instance;
+        MatchSound.Play(SoundNames.Click);
+        gv.backBtn.SetActive(true);
+        holder.color = (string[])holder.resetColor.Clone();
+        gv.currTurn = holder.color[0];
+        holder.playerColor = holder.color[0];
+        SceneManager.LoadScene(ScreenNames.Match);
+        TransitionManager.instance.LoadNextScene(ScreenNames.MatchIndex);
+        FbAdHandler.Instance.ShowInterstitialAd(null);
+    }
+
+    public void MainMenuBtnClick()
+    {
+        MatchSound.Play(SoundNames.Click);
+        TransitionManager.instance.LoadNextScene(ScreenNames.OptionsIndex);
+        FbAdHandler.Instance.ShowInterstitialAd(null);
+    }
+
+    /// <summary>A star of the rating: <paramref name="number"/> from 1 to 5.</summary>
+    public void OnStarClick(int number)
+    {
+        MatchSound.Play(SoundNames.Click);
+        StarCount = number;
+        GameVariables.instance.starAnim.SetInteger(Triggers.Star, number);
+    }
+
+    /// <summary>The rate answer: true opens this app's store page and remembers it.</summary>
+    public void RateUOrNot(bool isTrue)
+    {
+        MatchSound.Play(SoundNames.Click);
+        if (!isTrue)
+        {
+            return;
+        }
+        PlayerPrefs.SetString(StoreKeys.IsRate, "true");
+        Application.OpenURL("market://details?id=" + Application.identifier);
+    }
+
+    /// <summary>The tap on a piece (only a movable piece takes taps): it moves by the number rolled.</summary>
+    public void OnPlayerClick(GameObject gameObj)
+    {
+        var gv = GameVariables.instance;
+        if (gv.gameOver.ActiveSelf)
+        {
+            return;
+        }
+        MatchSound.Play(SoundNames.Click);
+        foreach (var p in gv.playerArr)
+        {
+            if (p.GameObj == gameObj)
+            {
+                GameController.instance.BeginMove(p);
+                return;
+            }
+        }
+    }
+
+    private static void OpenPrompt(GameVariables gv)
+    {
+        gv.gameOver.SetActive(true);
+        gv.victory.SetActive(false);
+        gv.quitPopup.SetActive(true);
+        Time.timeScale = 0f;
+    }
+
+    private static void ClosePrompt(GameVariables gv)
+    {
+        Time.timeScale = 1f;
+        gv.victory.SetActive(true);
+        gv.quitPopup.SetActive(false);
+        gv.gameOver.SetActive(false);
+    }
+}

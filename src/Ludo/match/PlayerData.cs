@@ -1,0 +1,45 @@
+using System.Numerics;
+using Ludo.Platform;
+
+namespace Ludo.Match;
+
+/// <summary>One piece: its place on its colour's path, its scene object, its yard spot, its own size and its path.</summary>
+public sealed class PlayerData
+{
+    /// <summary>Takes the piece as it stands in its yard; its colour is the part of its name before the first "P".</summary>
+    public PlayerData(GameObject gameObj, List<GameObject> blocks)
+    {
+        GameObj = gameObj;
+        var p = gameObj.Name.IndexOf('P', StringComparison.Ordinal);
+        Color = p < 0 ? gameObj.Name : gameObj.Name[..p];
+        var at = gameObj.Position;
+        HomePos = new Vector2(at.X, at.Y);
+        Blocks = blocks;
+        Index = 0;
+        CurrBlock = null;
+        Scale = gameObj.LocalScale;
+    }
+
+    /// <summary>Steps taken along the path: 0 in the yard, k on block k, the path's length once finished.</summary>
+    public int Index { get; set; }
+
+    public GameObject GameObj { get; set; }
+
+    public string Color { get; set; }
+
+    /// <summary>Where the piece stood in its yard: where a capture sends it back.</summary>
+    public Vector2 HomePos { get; set; }
+
+    public Vector2 CrownPos { get; set; }
+
+    /// <summary>The block the piece stands on; null in the yard and while it is sent home.</summary>
+    public GameObject? CurrBlock { get; set; }
+
+    /// <summary>The piece's own size, given back when it leaves a shared block.</summary>
+    public Vector3 Scale { get; }
+
+    /// <summary>Its colour's path, step 1 first: the very list the match holds for the colour.</summary>
+    public List<GameObject> Blocks { get; set; }
+
+    public override string ToString() => $"{GameObj.Name}@{Index}";
+}

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Ludo.Match;
+using Ludo.Platform;
+using Ludo.Screens;
+using Ludo.Shared;
+
+namespace Ludo.Simulation;
+
+/// <summary>
+/// Plays computer-only matches headless, through the very behaviours and screen of the game: a match against the
+/// computer in which the person's colour is not in play, so every seat rolls and chooses by itself. Each frame runs
+/// whole; only the empty frames between two due events are skipped, and nothing is posed or drawn.
+/// </summary>
+public static class Simulator
+{
+    /// <summary>A match that has not ended after this much game time is given up (it is counted, not finished).</summary>
+    private const double GiveUpSeconds = 50_000;
+
+    /// <summary>Plays <paramref name="matches"/> matches of <paramref name="seats"/> seats (2 to 4), one after the other in one run.</summary>
+    public static SimulationSummary Run(int matches, int seats, long? seed)
+    {
+        if (matches < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(matches), matches, "at least one match");
+        }
+        var order = SeatList(seats);
+        var dataPath = Directory.CreateTempSubdirectory("ludo-simulate-").FullName;
+        try
+        {
+            return Play(matches, order, seed, dataPath);
+        }
+        finally
+        {
+            TryDelete(dataPath);
+        }
+    }
+
+    /// <summary>The seats of a match, in turn order, as the options screen lists them.</summary>
+    public static string[] SeatList(int seats) => seats switch
+    {
+        2 => new[] { Seats.Green, Seats.Blue },
+        3 => new[] { Seats.Green, Seats.Yellow, Seats.Blue },
+        4 => new[] { Seats.Green, Seats.Yellow, Seats.Blue, Seats.Red },
+        _ => throw new ArgumentOutOfRangeException(nameof(seats), seats, "2, 3 or 4 seats"),
+    };
+
+    private static SimulationSummary Play(int matches, string[] order, long? seed, string dataPath)
+    {
+        LudoApp.Start(new HostServices { DataPath = dataPath, Seed = seed ?? Environment.TickCount64 }, ScreenNames.Match);
+        Engine.PoseAnimations = false;
+        Configure(order);
+        var host = new HeadlessHost();
+        var wins = order.ToDictionary(c => c, _ => 0, StringComparer.Ordinal);
+        var finished = 0;
+        var gameSeconds = 0.0;
+        var watch = Stopwatch.StartNew();
+        for (var m = 0; m < matches; m++)
+        {
+            if (m > 0)
+            {
+                Restart(order);
+            }
+            // The load frame builds the screen; the next one starts it.
+            host.Step();
+            host.Step();
+            var started = host.Elapsed;
+            var overlay = GameVariables.instance.gameOver;
+            while (!overlay.ActiveSelf && host.Elapsed - started < GiveUpSeconds)
+            {
+                host.StepToNextEvent();
+            }
+            if (!overlay.ActiveSelf)
+            {
+                continue;
+            }
+            finished++;
+            gameSeconds += host.Elapsed - started;
+            var first = GameController.instance.winColorList;
+            if (first.Count > 0 && wins.ContainsKey(first[0]))
+            {
+                wins[first[0]]++;
+            }
+        }
+        watch.Stop();
+        var wall = watch.Elapsed.TotalSeconds;
+        return new SimulationSummary
+        {
+            Matches = matches,
+            Finished = finished,
+            Seats = order.Length,
+            Rolls = MatchCounters.Rolls,
+            Moves = MatchCounters.Moves,
+            Captures = MatchCounters.Captures,
+            GameSecondsPerMatch = finished == 0 ? 0 : gameSeconds / finished,
+            WinsBySeat = wins,
+            FacesOpening = MatchCounters.OpeningFaces.Skip(1).ToArray(),
+            FacesRunning = MatchCounters.RunningFaces.Skip(1).ToArray(),
+            WallSeconds = wall,
+            MatchesPerSecond = wall > 0 ? matches / wall : 0,
+        };
+    }
+
+    /// <summary>A match against the computer whose person plays no seat in play: every seat is the computer's.</summary>
+    private static void Configure(string[] order)
+    {
+        var holder = new GameObject("SimulatedConfiguration");
+        var config = holder.AddComponent<ObjectListenerHs>();
+        config.Enabled = false;
+        GameObject.DontDestroyOnLoad(holder);
+        ObjectListenerHs.instance = config;
+        ObjectListenerHs.isComp = true;
+        config.color = (string[])order.Clone();
+        config.resetColor = (string[])order.Clone();
+        config.playerColor = "";
+        GameVariables.PlayerNameList.Clear();
+        GameVariables.PlayerPhotoList.Clear();
+        for (var i = 0; i < order.Length; i++)
+        {
+            GameVariables.PlayerNameList.Add("Computer " + (i + 1));
+            GameVariables.PlayerPhotoList.Add(ResourcePaths.Avatar(i + 1));
+        }
+    }
+
+    /// <summary>The next match, as the replay button starts it: the full seat list again, the match screen loaded anew.</summary>
+    private static void Restart(string[] order)
+    {
+        var config = ObjectListenerHs.instance;
+        config.color = (string[])order.Clone();
+        config.playerColor = "";
+        SceneManager.LoadScene(ScreenNames.Match);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            Directory.Delete(path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Could not remove the simulator's scratch folder {path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Ludo.Match;
+using Ludo.Platform;
+using Ludo.Screens;
+using Ludo.Shared;
+using Ludo.Tests.Support;
+
+namespace Ludo.Tests.Match;
+
+/// <summary>A fresh run that opens the match screen with a chosen configuration, and handles on its state.</summary>
+public sealed class MatchRun : IDisposable
+{
+    private readonly TestRun _run;
+
+    private MatchRun(TestRun run) => _run = run;
+
+    public HeadlessHost Host => _run.Host;
+
+    public TestRun Run => _run;
+
+    public GameVariables Gv => GameVariables.instance;
+
+    public GameController Gc => GameController.instance;
+
+    public DiceListener Die => DiceListener.instance;
+
+    public ObjectListenerGp Menus => GameVariables.instance.gameObject.GetComponent<ObjectListenerGp>()!;
+
+    public ObjectListenerHs Config => ObjectListenerHs.instance;
+
+    /// <summary>
+    /// Opens a match of <paramref name="seats"/> (turn order as given). Against the computer the person plays
+    /// <paramref name="person"/>; null makes every seat a computer seat. Effects are on unless told otherwise.
+    /// </summary>
+    public static MatchRun Start(string[] seats, bool vsComputer = true, string? person = null, long seed = 1, bool sfx = true,
+        Func<NetworkReachability>? network = null, int board = 0)
+    {
+        var run = TestRun.Empty(seed, network: network);
+        Ludo.Content.ScreenList.Register();
+        if (sfx)
+        {
+            PlayerPrefs.SetInt(StoreKeys.Sfx, 1);
+        }
+        PlayerPrefs.SetInt(StoreKeys.CurrentBoard, board);
+        var holder = new GameObject("Configuration");
+        var config = holder.AddComponent<ObjectListenerHs>();
+        config.Enabled = false;
+        GameObject.DontDestroyOnLoad(holder);
+        ObjectListenerHs.instance = config;
+        ObjectListenerHs.isComp = vsComputer;
+        config.color = (string[])seats.Clone();
+        config.resetColor = (string[])seats.Clone();
+        config.playerColor = person ?? "";
+        GameVariables.PlayerNameList.Clear();
+        GameVariables.PlayerPhotoList.Clear();
+        for (var i = 0; i < seats.Length; i++)
+        {
+            GameVariables.PlayerNameList.Add("Name" + seats[i]);
+            GameVariables.PlayerPhotoList.Add(ResourcePaths.Avatar(i + 1));
+        }
+        SceneManager.LoadScene(ScreenNames.Match);
+        run.Host.Step();
+        // The second frame starts the screen's behaviours: the match is set up.
+        run.Host.Step();
+        return new MatchRun(run);
+    }
+
+    public PlayerData Piece(string colour, int number) =>
+        Gv.playerArr.Concat(Gc.winPlayerList).First(p => p.GameObj.Name == MatchNames.Piece(colour, number));
+
+    /// <summary>Puts a piece on block <paramref name="step"/> of its path (0 = its yard), as if it had walked there.</summary>
+    public PlayerData Place(string colour, int number, int step)
+    {
+        var p = Piece(colour, number);
+        p.Index = step;
+        p.CurrBlock = step == 0 ? null : p.Blocks[step - 1];
+        var at = step == 0 ? new Vector3(p.HomePos, 0f) : p.Blocks[step - 1].Position;
+        p.GameObj.Position = at;
+        p.GameObj.LocalScale = p.Scale;
+        return p;
+    }
+
+    /// <summary>Hands the turn to a seat, as a turn switch would, without starting a roll.</summary>
+    public void GiveTurn(string colour)
+    {
+        Gv.currTurn = colour;
+        Die.sixCount = 0;
+        Die.oneMoreChance = false;
+    }
+
+    /// <summary>Settles a roll of <paramref name="number"/> for the seat on turn, as the end of the die's animation does after drawing it.</summary>
+    public void Roll(int number)
+    {
+        Die.diceNo = number;
+        Gc.AddPlayerListener();
+    }
+
+    /// <summary>Runs until nothing is moving: no tween runs and no piece hops.</summary>
+    public void Settle(double limit = 30) => Assert.True(Host.RunUntil(() => Engine.Tweens.Count == 0, limit), "the board never came to rest");
+
+    /// <summary>Every effect sound heard so far, by name.</summary>
+    public List<string> Sounds => _run.Audio.Played.Select(p => p.Replace("Sounds/", "")).ToList();
+
+    public int Heard(string sound) => Sounds.Count(s => s == sound);
+
+    public bool Movable(PlayerData p) => GameController.IsMovable(p);
+
+    public void Dispose() => _run.Dispose();
+}
