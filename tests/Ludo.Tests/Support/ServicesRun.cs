@@ -51,7 +51,8 @@ public sealed class ServicesRun : IDisposable
         bool networkAnswers = false,
         IReadOnlyDictionary<string, string>? settings = null,
         string? dataPath = null,
-        float step = 1f / 60f)
+        float step = 1f / 60f,
+        Action? beforeFirstFrame = null)
     {
         var path = dataPath ?? TestRun.NewDataFolder();
         if (settings is not null)
@@ -78,6 +79,7 @@ public sealed class ServicesRun : IDisposable
             }
         });
         Engine.RegisterScreen(1, Other, ServicesContent.Build);
+        beforeFirstFrame?.Invoke();
         SceneManager.LoadScene(First);
         run.Host.Step();
         run.Host.Step();

@@ -21,13 +21,17 @@ public static class MessagingService
     public const int MaxFilesPerPoll = 16;
 
     private static readonly HashSet<string> Stuck = new(StringComparer.Ordinal);
+    private static readonly List<EventHandler<TokenReceivedEventArgs>> TokenWaiters = new();
     private static EventHandler<TokenReceivedEventArgs>? _tokenReceived;
+    private static string? _token;
     private static EventHandler<MessageReceivedEventArgs>? _messageReceived;
     private static MessagePoller? _poller;
 
     static MessagingService() => Engine.RegisterStatics(() =>
     {
         _tokenReceived = null;
+        _token = null;
+        TokenWaiters.Clear();
         _messageReceived = null;
         _poller = null;
         Stuck.Clear();
@@ -38,9 +42,15 @@ public static class MessagingService
         add
         {
             _tokenReceived += value;
+            // Every listener hears the token once, on the next frame, however late it subscribed.
+            TokenWaiters.Add(value);
             EnsureRunning();
         }
-        remove => _tokenReceived -= value;
+        remove
+        {
+            _tokenReceived -= value;
+            TokenWaiters.Remove(value);
+        }
     }
 
     public static event EventHandler<MessageReceivedEventArgs> MessageReceived
@@ -70,11 +80,21 @@ public static class MessagingService
         _poller = host.AddComponent<MessagePoller>();
     }
 
-    /// <summary>A new registration token, as the service hands one out when it starts.</summary>
+    /// <summary>Hands the registration token to the listeners that have not had it: one token per run, made when first asked for.</summary>
     internal static void ReportToken()
     {
-        var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-        _tokenReceived?.Invoke(null, new TokenReceivedEventArgs(token));
+        if (TokenWaiters.Count == 0)
+        {
+            return;
+        }
+        _token ??= Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+        var waiting = TokenWaiters.ToArray();
+        TokenWaiters.Clear();
+        var args = new TokenReceivedEventArgs(_token);
+        foreach (var handler in waiting)
+        {
+            handler(null, args);
+        }
     }
 
     /// <summary>Delivers the message files waiting in the folder, oldest name first.</summary>
