@@ -12,6 +12,7 @@ public static class Engine
     private static readonly InputFrame NoInput = new();
     private static PointerDispatcher _pointer = new();
     private static SceneCollector _collector = new();
+    private static KeyboardNavigator _keyboard = new();
 
     static Engine() => FreshRun(new HostServices { DataPath = Path.Combine(Path.GetTempPath(), "ludo-unstarted") });
 
@@ -57,6 +58,9 @@ public static class Engine
         set => Animators.Pose = value;
     }
 
+    /// <summary>The button the keyboard's focus ring stands on, if any.</summary>
+    public static Button? FocusedButton => _keyboard.Focused is { IsDestroyed: false } b ? b : null;
+
     /// <summary>The input field being typed into, if any.</summary>
     public static InputField? FocusedField => _pointer.Focused;
 
@@ -82,6 +86,7 @@ public static class Engine
         Assets = new AssetCatalog(host.AssetsPath);
         _pointer = new PointerDispatcher();
         _collector = new SceneCollector();
+        _keyboard = new KeyboardNavigator();
         CurrentInput = NoInput;
         ScreenWidth = host.ScreenWidth;
         ScreenHeight = host.ScreenHeight;
@@ -108,6 +113,7 @@ public static class Engine
         Clock.Advance(delta);
         CurrentInput = input ?? NoInput;
         _pointer.Handle(CurrentInput, _collector);
+        _keyboard.Handle(CurrentInput, _collector);
         World.UpdateBehaviours();
         World.Compact();
         Routines.Step();

@@ -104,9 +104,11 @@ internal sealed class SceneCollector
     }
 
     /// <summary>The topmost interface element under a world point, by drawing order; null when none.</summary>
-    public GameObject? TopGraphicAt(Vector2 point)
+    public GameObject? TopGraphicAt(Vector2 point) => TopGraphicIn(Collect(), point);
+
+    /// <summary>The topmost interface element under a world point in an already collected list.</summary>
+    public static GameObject? TopGraphicIn(List<DrawItem> items, Vector2 point)
     {
-        var items = Collect();
         for (var i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];

@@ -11,9 +11,9 @@ public sealed class TapTests
     {
         using var run = TestRun.Empty();
         var hits = new List<string>();
-        var piece = Collider("piece", Vector2.Zero, hits, order: 10);
-        var under = Collider("under", Vector2.Zero, hits, order: 0);
-        var button = Button("button", new Vector2(3, 0), hits);
+        var piece = Controls.Collider("piece", Vector2.Zero, hits, order: 10);
+        var under = Controls.Collider("under", Vector2.Zero, hits, order: 0);
+        var button = Controls.Button("button", new Vector2(3, 0), hits);
 
         run.Host.TapWorld(Vector2.Zero);
         run.Host.TapWorld(new Vector2(3, 0));
@@ -31,8 +31,8 @@ public sealed class TapTests
     {
         using var run = TestRun.Empty();
         var hits = new List<string>();
-        Collider("piece", Vector2.Zero, hits, order: 10);
-        var cover = Button("cover", Vector2.Zero, hits);
+        Controls.Collider("piece", Vector2.Zero, hits, order: 10);
+        var cover = Controls.Button("cover", Vector2.Zero, hits);
         cover.GetComponent<Button>()!.Interactable = false;
 
         run.Host.TapWorld(Vector2.Zero);
@@ -48,7 +48,7 @@ public sealed class TapTests
     {
         using var run = TestRun.Empty();
         var hits = new List<string>();
-        var button = Button("play", Vector2.Zero, hits);
+        var button = Controls.Button("play", Vector2.Zero, hits);
         var label = new GameObject("label", button) { Size = new Vector2(1, 1) };
         label.AddComponent<Text>().RaycastTarget = true;
         run.Host.Tap("label");
@@ -74,21 +74,5 @@ public sealed class TapTests
         Assert.True(label.ShowCaret);
         run.Host.TapWorld(new Vector2(10, 10));
         Assert.False(field.IsFocused);
-    }
-
-    private static GameObject Collider(string name, Vector2 at, List<string> hits, int order)
-    {
-        var o = new GameObject(name) { Position = new Vector3(at, 0), Size = new Vector2(1, 1) };
-        o.AddComponent<SpriteRenderer>().SortOrder = order;
-        o.AddComponent<TouchCollider>().OnTap = g => hits.Add(g.Name);
-        return o;
-    }
-
-    private static GameObject Button(string name, Vector2 at, List<string> hits)
-    {
-        var o = new GameObject(name) { Position = new Vector3(at, 0), Size = new Vector2(1, 1) };
-        o.AddComponent<Image>().FillWhenEmpty = true;
-        o.AddComponent<Button>().OnClick = () => hits.Add(name);
-        return o;
     }
 }
