@@ -113,9 +113,10 @@ public sealed class InterstitialPacingTests
     }
 
     [Fact]
-    public void Taps_on_an_interstitial_stop_at_the_ad_and_never_reach_the_game_beneath()
+    public void Taps_on_an_interstitial_stop_at_the_ad_and_never_reach_the_game_or_the_banner_beneath()
     {
         using var run = ServicesRun.Start();
+        AdNetwork.CompleteLoads(AdKind.Banner);
         var gameTaps = 0;
         var under = new GameObject("GameButton") { Size = new Vector2(14, 24) };
         under.AddComponent<Image>().FillWhenEmpty = true;
@@ -129,6 +130,7 @@ public sealed class InterstitialPacingTests
 
         Assert.Equal(0, gameTaps);
         Assert.Contains("Interstitial ad clicked.", Log.Lines);
+        Assert.DoesNotContain(" Banner clicked.", Log.Lines);
         CloseInterstitial(run);
         run.Host.TapWorld(Vector2.Zero);
         Assert.Equal(1, gameTaps);

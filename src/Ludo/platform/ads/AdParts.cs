@@ -9,6 +9,9 @@ internal static class AdParts
     /// <summary>Ads draw above the game and its pop-ups, below the transition cover.</summary>
     public const int SortOrder = 900;
 
+    /// <summary>Full-screen ads draw above the banner, which stays on screen beneath them.</summary>
+    public const int FullScreenOrder = 910;
+
     public static readonly Color Dim = new(8, 12, 28, 215);
     public static readonly Color Badge = Color.Hex("#FDD835");
     public static readonly Color Ink = Color.Hex("#1B1B1B");

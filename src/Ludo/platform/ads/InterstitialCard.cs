@@ -21,7 +21,7 @@ internal sealed class InterstitialCard : Behaviour
     public static InterstitialCard Open(InterstitialAd ad)
     {
         var root = AdParts.Root("AdInterstitial");
-        var order = AdParts.SortOrder;
+        var order = AdParts.FullScreenOrder;
         var backdrop = AdParts.Fill(root, "AdInterstitialBackdrop", AdParts.Dim, order);
         var picture = AdParts.Picture(root, "AdInterstitialPicture", ResourcePaths.AdInterstitial(ad.Creative), Color.Hex("#5E35B1"), order + 1);
         picture.gameObject.AddComponent<Button>().OnClick = ad.ReportClick;

@@ -29,7 +29,7 @@ internal sealed class RewardedVideoPlayer : Behaviour
     public static RewardedVideoPlayer Open(RewardedVideoAd ad)
     {
         var root = AdParts.Root("AdRewardedVideo");
-        var order = AdParts.SortOrder;
+        var order = AdParts.FullScreenOrder;
         var player = root.AddComponent<RewardedVideoPlayer>();
         player._ad = ad;
         player._backdrop = AdParts.Fill(root, "AdVideoBackdrop", new Color(0, 0, 0, 235), order).gameObject;
