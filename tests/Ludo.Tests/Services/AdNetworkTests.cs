@@ -28,6 +28,27 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
+    public void In_the_game_every_screen_brings_the_services_and_the_three_placements_load_once()
+    {
+        using var run = TestRun.Game();
+        run.Host.Step();
+        Assert.Equal(new[] { AdKind.Banner, AdKind.Interstitial, AdKind.RewardedVideo }, AdNetwork.PendingLoads.Select(a => a.Kind));
+
+        AdNetwork.CompleteLoads();
+        run.Host.Step();
+        SceneManager.LoadScene(Ludo.Shared.ScreenNames.Home);
+        run.Host.RunFor(0.5);
+
+        Assert.True(FbAdHandler.Instance.isInterstitialAdLoaded());
+        Assert.True(FbAdHandler.Instance.isRewardAdLoaded());
+        Assert.NotNull(GameObject.Find("AdBanner"));
+        Assert.Empty(AdNetwork.PendingLoads);
+        Assert.NotNull(FirebaseAnalyticsHandler.instance);
+        Assert.NotNull(FirebaseNotificationHandler.instance);
+        Assert.NotNull(InAppReview.instance);
+    }
+
+    [Fact]
     public void On_a_platform_other_than_android_nothing_loads_and_every_request_ends_at_once()
     {
         using var run = ServicesRun.Start(platform: "WindowsPlayer", networkAnswers: true);
