@@ -100,7 +100,11 @@ public static class BoardGeometry
     /// Every block of the board with its name: one path marker per colour whose path crosses it ("_r14_g1_"), and
     /// "safe_" after them on a safe square.
     /// </summary>
-    public static List<(string Name, int C, int R)> Blocks()
+    public static IReadOnlyList<(string Name, int C, int R)> Blocks() => AllBlocks.Value;
+
+    private static readonly Lazy<List<(string Name, int C, int R)>> AllBlocks = new(BuildBlocks);
+
+    private static List<(string Name, int C, int R)> BuildBlocks()
     {
         var markers = new Dictionary<(int, int), SortedDictionary<int, int>>();
         foreach (var colour in Seats.ContentOrder)

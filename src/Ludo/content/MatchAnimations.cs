@@ -16,8 +16,36 @@ internal static class MatchAnimations
     private const float HopHeight = 0.3f;
     private const float PulseSeconds = 0.9f;
 
+    // The machines are descriptions shared by every animator that uses them: made once for the run of the app.
+    private static readonly Lazy<AnimatorController> WalkMachine = new(BuildWalk);
+    private static readonly Lazy<AnimatorController> GlowMachine = new(() => BuildPulse(0.35f, 0.04f));
+    private static readonly Lazy<AnimatorController> RingMachine = new(() => BuildPulse(0.45f, 0.12f));
+    private static readonly Lazy<AnimatorController> MarkerMachine = new(BuildMarker);
+    private static readonly Lazy<AnimatorController> DiceMachine = new(BuildDice);
+    private static readonly Lazy<AnimatorController> StarsMachine = new(BuildStars);
+
     /// <summary>A piece's walk: "Anim" hops once per step (restarted by every step), "Idle" stands still.</summary>
-    public static AnimatorController Walk() => new AnimatorController(Triggers.Idle)
+    public static AnimatorController Walk => WalkMachine.Value;
+
+    /// <summary>The glow around the panel of the seat on turn: "Anim" pulses, "Idle" hides it.</summary>
+    public static AnimatorController Glow => GlowMachine.Value;
+
+    /// <summary>The ring around the die slot of the seat on turn: "Anim" pulses, "Idle" hides it.</summary>
+    public static AnimatorController Ring => RingMachine.Value;
+
+    /// <summary>The movable-piece marker: it pulses for as long as it lives.</summary>
+    public static AnimatorController Marker => MarkerMachine.Value;
+
+    /// <summary>
+    /// The die: "DiceAnim" tumbles through the rolling frames and at its end asks the die for its number; the
+    /// "DiceNo" parameter then shows that face.
+    /// </summary>
+    public static AnimatorController Dice => DiceMachine.Value;
+
+    /// <summary>The star rating: "Star" = k lights the first k of the row's stars.</summary>
+    public static AnimatorController Stars => StarsMachine.Value;
+
+    private static AnimatorController BuildWalk() => new AnimatorController(Triggers.Idle)
         .State(new AnimationState(Triggers.Idle, 0f) { Pose = (a, _) => PoseHop(a, 0f, 10) })
         .State(new AnimationState(Triggers.Anim, HopSeconds, loop: true)
         {
@@ -26,8 +54,7 @@ internal static class MatchAnimations
         .Transition(new AnimationTransition(null, Triggers.Anim) { Trigger = Triggers.Anim, CanRestart = true })
         .Transition(new AnimationTransition(null, Triggers.Idle) { Trigger = Triggers.Idle });
 
-    /// <summary>An indicator: "Anim" pulses, "Idle" hides it.</summary>
-    public static AnimatorController Pulse(float low, float grow) => new AnimatorController(Triggers.Idle)
+    private static AnimatorController BuildPulse(float low, float grow) => new AnimatorController(Triggers.Idle)
         .State(new AnimationState(Triggers.Idle, 0f) { Pose = (a, _) => PosePulse(a, 0f, 1f) })
         .State(new AnimationState(Triggers.Anim, PulseSeconds, loop: true)
         {
@@ -40,8 +67,7 @@ internal static class MatchAnimations
         .Transition(new AnimationTransition(null, Triggers.Anim) { Trigger = Triggers.Anim })
         .Transition(new AnimationTransition(null, Triggers.Idle) { Trigger = Triggers.Idle });
 
-    /// <summary>The movable-piece marker: it pulses for as long as it lives.</summary>
-    public static AnimatorController Marker() => new AnimatorController(Triggers.Anim)
+    private static AnimatorController BuildMarker() => new AnimatorController(Triggers.Anim)
         .State(new AnimationState(Triggers.Anim, 0.7f, loop: true)
         {
             Pose = (a, t) =>
@@ -51,11 +77,7 @@ internal static class MatchAnimations
             },
         });
 
-    /// <summary>
-    /// The die: "DiceAnim" tumbles through the rolling frames and at its end asks the die for its number; the
-    /// "DiceNo" parameter then shows that face.
-    /// </summary>
-    public static AnimatorController Dice()
+    private static AnimatorController BuildDice()
     {
         var controller = new AnimatorController("Face6").Int(Triggers.DiceNo);
         controller.State(new AnimationState(Triggers.DiceAnimState, RollSeconds)
@@ -72,8 +94,7 @@ internal static class MatchAnimations
         return controller;
     }
 
-    /// <summary>The star rating: "Star" = k lights the first k of the row's stars.</summary>
-    public static AnimatorController Stars()
+    private static AnimatorController BuildStars()
     {
         var controller = new AnimatorController("Stars0").Int(Triggers.Star);
         for (var k = 0; k <= 5; k++)
@@ -91,9 +112,9 @@ internal static class MatchAnimations
         o.LocalPosition = new Vector3(0f, HopHeight * lift, 0f);
         // A little stretch in the air.
         o.LocalScale = new Vector3(1f - 0.05f * lift, 1f + 0.05f * lift, 1f);
-        foreach (var child in o.Children)
+        for (var i = 0; i < o.ChildCount; i++)
         {
-            var r = child.GetComponent<SpriteRenderer>();
+            var r = o.GetChild(i).GetComponent<SpriteRenderer>();
             if (r != null)
             {
                 r.SortOrder = sort;

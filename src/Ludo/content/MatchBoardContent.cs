@@ -32,7 +32,7 @@ internal static class MatchBoardContent
     /// <summary>The pieces, Red, Green, Blue then Yellow, each numbered 1 to 4: that order breaks every tie of the rules.</summary>
     public static void Pieces(ObjectListenerGp listener)
     {
-        var walk = MatchAnimations.Walk();
+        var walk = MatchAnimations.Walk;
         foreach (var colour in Seats.ContentOrder)
         {
             var spots = BoardGeometry.YardSpots(colour);
@@ -57,7 +57,7 @@ internal static class MatchBoardContent
     {
         var marker = MatchWidgets.Sprite(MatchNames.MarkerTemplate, null, ResourcePaths.PieceMarker, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), MarkerSort, Color.Hex("#FFF59D"));
         marker.gameObject.Tag = Tags.PlayerIndicators;
-        marker.gameObject.AddComponent<Animator>().Controller = MatchAnimations.Marker();
+        marker.gameObject.AddComponent<Animator>().Controller = MatchAnimations.Marker;
         marker.gameObject.SetActive(false);
         return marker.gameObject;
     }

@@ -83,7 +83,7 @@ internal static class MatchOverlayContent
             star.gameObject.AddComponent<Button>().OnClick = () => listener.OnStarClick(number);
         }
         gv.starAnim = stars.AddComponent<Animator>();
-        gv.starAnim.Controller = MatchAnimations.Stars();
+        gv.starAnim.Controller = MatchAnimations.Stars;
         MatchWidgets.TextButton(MatchNames.RateYesButton, rate, "Yellow", "Rate", new Vector2(-2.7f, -1.7f), new Vector2(4.2f, 1.35f), OverlaySort + 3, () => listener.RateUOrNot(true));
         MatchWidgets.TextButton(MatchNames.RateNoButton, rate, "Grey", "Later", new Vector2(2.7f, -1.7f), new Vector2(4.2f, 1.35f), OverlaySort + 3, () => listener.RateUOrNot(false));
         return rate;

@@ -11,6 +11,12 @@ public static class MatchScreenContent
     public static void Build()
     {
         LongLivedContent.Build();
+        // Opened without a set-up (the app's first screen for now, or a developer's start on this screen), the
+        // match is the one the options screen's play button starts by default.
+        if (Screens.ObjectListenerHs.instance == null)
+        {
+            MatchSetup.UseDefaultConfiguration();
+        }
         FitCamera();
 
         var manager = new GameObject("GameManager");

@@ -12,8 +12,8 @@ internal static class MatchSeatContent
     /// <summary>Builds every seat's panel; the match switches off those of seats not in play.</summary>
     public static void Panels()
     {
-        var glow = MatchAnimations.Pulse(0.35f, 0.04f);
-        var ring = MatchAnimations.Pulse(0.45f, 0.12f);
+        var glow = MatchAnimations.Glow;
+        var ring = MatchAnimations.Ring;
         foreach (var colour in Seats.ContentOrder)
         {
             var centre = PanelCentre(colour);
@@ -52,7 +52,7 @@ internal static class MatchSeatContent
         var o = die.gameObject;
         o.Tag = Tags.Dice;
         var animator = o.AddComponent<Animator>();
-        animator.Controller = MatchAnimations.Dice();
+        animator.Controller = MatchAnimations.Dice;
         var listener = o.AddComponent<DiceListener>();
         listener.diceAnim = animator;
         o.AddComponent<TouchCollider>().OnTap = _ => listener.OnDiceClick();

@@ -29,8 +29,15 @@ public sealed class DiceListener : Behaviour
     public int Counter;
 
     private TouchCollider? _collider;
+    private DelegateManager.DelayDelegate? _roll;
+
+    // The numbers tried in this roll's search for a target that is not crowded; emptied at every roll.
+    private readonly List<int> _tried = new(4);
 
     static DiceListener() => Engine.RegisterStatics(() => instance = null!);
+
+    /// <summary>The die's tap as a pause's callback: a computer seat's roll.</summary>
+    public DelegateManager.DelayDelegate RollCallback => _roll ??= OnDiceClick;
 
     /// <summary>Whether the die can be tapped now: between a turn switch and the next roll.</summary>
     public bool IsWaitingForTap => _collider is { Enabled: true };
@@ -116,7 +123,8 @@ public sealed class DiceListener : Behaviour
                 diceNo = GameRandom.Range(1, 5);
             }
         }
-        ChangeStepstoMoveValue(diceNo, new List<int>());
+        _tried.Clear();
+        ChangeStepstoMoveValue(diceNo, _tried);
         diceAnim.SetInteger(Triggers.DiceNo, diceNo);
         GameController.instance.AddPlayerListener();
     }

@@ -9,6 +9,9 @@ public sealed partial class GameController
 {
     private const float WalkBackSeconds = 0.05f;
 
+    // The pieces of the block being laid out; filled afresh at each layout.
+    private readonly List<PlayerData> _row = new(4);
+
     /// <summary>
     /// On arrival off a safe block, sends the first opposing piece standing there (in piece order) back to its yard
     /// and earns another roll. <paramref name="steps"/> is not used.
@@ -43,13 +46,13 @@ public sealed partial class GameController
         if (k.Index >= 2)
         {
             k.Index--;
-            Tween.MoveXY(k.GameObj, GameVariables.XY(k.Blocks[k.Index - 1]), WalkBackSeconds, MovePlayerBack);
+            Tween.MoveXY(k.GameObj, GameVariables.XY(k.Blocks[k.Index - 1]), WalkBackSeconds, _stepBack ??= MovePlayerBack);
             return;
         }
         if (k.Index == 1)
         {
             k.Index = 0;
-            Tween.MoveXY(k.GameObj, k.HomePos, WalkBackSeconds, MovePlayerBack);
+            Tween.MoveXY(k.GameObj, k.HomePos, WalkBackSeconds, _stepBack ??= MovePlayerBack);
             return;
         }
         if (ObjectListenerHs.instance.color.Length >= 2)
@@ -76,7 +79,8 @@ public sealed partial class GameController
         var np = n.Position;
         var isXDirection = bp.Y != np.Y || bp.X == np.X;
 
-        var row = new List<PlayerData>();
+        var row = _row;
+        row.Clear();
         if (finished)
         {
             foreach (var p in winPlayerList)

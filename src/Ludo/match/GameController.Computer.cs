@@ -14,7 +14,8 @@ public sealed partial class GameController
     {
         var gv = GameVariables.instance;
         var d = DiceListener.instance.diceNo;
-        var movable = new List<PlayerData>(4);
+        var movable = _movable;
+        movable.Clear();
         foreach (var p in gv.playerArr)
         {
             if (IsMovable(p))
@@ -78,6 +79,8 @@ public sealed partial class GameController
         }
         return player;
     }
+
+    private readonly List<PlayerData> _movable = new(4);
 
     /// <summary>The block the roll takes the piece to, counted from its yard for a piece still there.</summary>
     private static GameObject Target(PlayerData p, int d) => p.Blocks[p.Index + d - 1];

@@ -30,7 +30,7 @@ public sealed partial class GameController
             MatchSound.Play(SoundNames.OnSix);
             p.Index = 1;
             die.diceNo = 0;
-            Tween.MoveXY(p.GameObj, GameVariables.XY(p.Blocks[0]), StepSeconds, AddTweenLite);
+            Tween.MoveXY(p.GameObj, GameVariables.XY(p.Blocks[0]), StepSeconds, _step ??= AddTweenLite);
             return;
         }
         if (d >= 1)
@@ -45,7 +45,7 @@ public sealed partial class GameController
             WalkAnimator(p)?.SetTrigger(Triggers.Anim);
             die.diceNo--;
             p.Index++;
-            Tween.MoveXY(p.GameObj, GameVariables.XY(p.Blocks[p.Index - 1]), StepSeconds, AddTweenLite);
+            Tween.MoveXY(p.GameObj, GameVariables.XY(p.Blocks[p.Index - 1]), StepSeconds, _step ??= AddTweenLite);
             return;
         }
         Arrive(p);

@@ -47,7 +47,7 @@ public sealed partial class GameController
         die.SetTappable(true);
         if (ObjectListenerHs.isComp && holder.playerColor != gv.currTurn)
         {
-            DelayManager.Instance.AddDelay(ComputerRollDelay, die.OnDiceClick);
+            DelayManager.Instance.AddDelay(ComputerRollDelay, die.RollCallback);
         }
         else
         {

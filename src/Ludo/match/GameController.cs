@@ -30,6 +30,11 @@ public sealed partial class GameController : Behaviour
 
     public static GameController instance = null!;
 
+    // The chain's callbacks, made once: a move hands them to a tween or a pause at every step.
+    private Action? _step;
+    private Action? _stepBack;
+    private DelegateManager.DelayDelegate? _switch;
+
     static GameController() => Engine.RegisterStatics(() => instance = null!);
 
     protected internal override void Awake()
@@ -38,6 +43,9 @@ public sealed partial class GameController : Behaviour
         {
             instance = this;
         }
+        _step = AddTweenLite;
+        _stepBack = MovePlayerBack;
+        _switch = SwitchPlayer;
     }
 
     /// <summary>After every roll: marks and enables the pieces that may move, then moves one or waits for a tap.</summary>
@@ -62,7 +70,7 @@ public sealed partial class GameController : Behaviour
         {
             // Nothing can move: the turn passes after a moment, and a six's extra roll is lost.
             DiceListener.instance.oneMoreChance = false;
-            DelayManager.Instance.AddDelay(1f, SwitchPlayer);
+            DelayManager.Instance.AddDelay(1f, _switch ??= SwitchPlayer);
             return;
         }
         PlayerData? first = null;
@@ -100,11 +108,11 @@ public sealed partial class GameController : Behaviour
     }
 
     /// <summary>Whether the piece may move with this roll: dispatch has enabled exactly those.</summary>
-    public static bool IsMovable(PlayerData p) => p.GameObj.GetComponent<TouchCollider>() is { Enabled: true };
+    public static bool IsMovable(PlayerData p) => p.Collider is { Enabled: true };
 
     internal static void SetCollider(PlayerData p, bool enabled)
     {
-        var collider = p.GameObj.GetComponent<TouchCollider>();
+        var collider = p.Collider;
         if (collider != null)
         {
             collider.Enabled = enabled;

@@ -133,11 +133,16 @@ public sealed partial class GameVariables : Behaviour
     /// <summary>Removes every movable-piece marker.</summary>
     public void DestoryGameObj()
     {
-        foreach (var marker in GameObject.FindGameObjectsWithTag(Tags.PlayerIndicators))
+        GameObject.FindGameObjectsWithTag(Tags.PlayerIndicators, _markers);
+        foreach (var marker in _markers)
         {
             GameObject.Destroy(marker);
         }
+        _markers.Clear();
     }
+
+    // Asked at every step of every move: one list serves them all.
+    private readonly List<GameObject> _markers = new();
 
     /// <summary>
     /// The first index from <paramref name="no"/> - 1 on whose block carries the marker <paramref name="s"/>, the step

@@ -9,11 +9,12 @@ public static class MatchSetup
 {
     /// <summary>
     /// Two seats against the computer, the person on Green, the computer on Blue, with their names and photos: what
-    /// the options screen's play button gives by default. Fills only what nobody has set yet.
+    /// the options screen's play button gives by default. Fills only what nobody has set yet: a holder left by an
+    /// options screen that has since been unloaded still holds the person's choices and is kept.
     /// </summary>
     public static void UseDefaultConfiguration()
     {
-        if (!Behaviour.IsAlive(ObjectListenerHs.instance))
+        if (ObjectListenerHs.instance == null)
         {
             var holder = new GameObject("MatchConfiguration");
             var config = holder.AddComponent<ObjectListenerHs>();

@@ -41,5 +41,22 @@ public sealed class PlayerData
     /// <summary>Its colour's path, step 1 first: the very list the match holds for the colour.</summary>
     public List<GameObject> Blocks { get; set; }
 
+    /// <summary>The piece's touch collider, looked up once: the rules switch it at every roll and step.</summary>
+    internal TouchCollider? Collider
+    {
+        get
+        {
+            if (_colliderOf != GameObj)
+            {
+                _collider = GameObj.GetComponent<TouchCollider>();
+                _colliderOf = GameObj;
+            }
+            return _collider;
+        }
+    }
+
     public override string ToString() => $"{GameObj.Name}@{Index}";
+
+    private TouchCollider? _collider;
+    private GameObject? _colliderOf;
 }

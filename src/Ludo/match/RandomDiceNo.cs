@@ -11,36 +11,37 @@ public static class RandomDiceNo
 {
     private static readonly int[] OpeningCounts = { 3, 5, 5, 5, 5, 15 };
     private static readonly int[] RunningCounts = { 10, 15, 15, 15, 14, 8 };
+    private static readonly string[] FaceNames = { "0", "1", "2", "3", "4", "5", "6" };
 
-    /// <summary>The opening table: 38 faces as the strings "1" to "6".</summary>
-    public static string[] initStage = Build(OpeningCounts);
-
-    /// <summary>The running table: 77 faces as the strings "1" to "6".</summary>
-    public static string[] finalStage = Build(RunningCounts);
+    // The tables are kept as faces, not as their strings: a draw shuffles 113 entries, and moving small numbers
+    // instead of references is what lets a simulation play hundreds of matches a second. The shuffle and the draw
+    // are the same as over the strings, random number for random number.
+    private static byte[] _opening = Build(OpeningCounts);
+    private static byte[] _running = Build(RunningCounts);
 
     // A fresh run starts from the tables' first order, so a seeded run repeats exactly.
     static RandomDiceNo() => Engine.RegisterStatics(() =>
     {
-        initStage = Build(OpeningCounts);
-        finalStage = Build(RunningCounts);
+        _opening = Build(OpeningCounts);
+        _running = Build(RunningCounts);
     });
+
+    /// <summary>The opening table in its present order: 38 faces as the strings "1" to "6".</summary>
+    public static string[] initStage => AsStrings(_opening);
+
+    /// <summary>The running table in its present order: 77 faces as the strings "1" to "6".</summary>
+    public static string[] finalStage => AsStrings(_running);
 
     /// <summary>A face from 1 to 6: from the opening table when <paramref name="isTrue"/>, else from the running table.</summary>
     public static int GetRandom(bool isTrue)
     {
-        ShuffleArray(initStage);
-        ShuffleArray(finalStage);
-        var table = isTrue ? initStage : finalStage;
+        Shuffle(_opening);
+        Shuffle(_running);
+        var table = isTrue ? _opening : _running;
         // The last position of the table is never drawn.
-        var entry = table[GameRandom.Range(0, table.Length - 1)];
-        var face = entry.Length == 1 && entry[0] is >= '0' and <= '9'
-            ? entry[0] - '0'
-            : int.Parse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        int face = table[GameRandom.Range(0, table.Length - 1)];
         var counts = isTrue ? MatchCounters.OpeningFaces : MatchCounters.RunningFaces;
-        if ((uint)face < (uint)counts.Length)
-        {
-            counts[face]++;
-        }
+        counts[face]++;
         return face;
     }
 
@@ -54,16 +55,31 @@ public static class RandomDiceNo
         }
     }
 
-    private static string[] Build(int[] counts)
+    private static void Shuffle(byte[] faces) => GameRandom.Shuffle<byte>(faces);
+
+    private static string[] AsStrings(byte[] faces)
     {
-        var table = new List<string>();
+        var strings = new string[faces.Length];
+        for (var i = 0; i < faces.Length; i++)
+        {
+            strings[i] = FaceNames[faces[i]];
+        }
+        return strings;
+    }
+
+    private static byte[] Build(int[] counts)
+    {
+        var table = new List<byte>();
         for (var face = 1; face <= counts.Length; face++)
         {
             for (var k = 0; k < counts[face - 1]; k++)
             {
-                table.Add(face.ToString(CultureInfo.InvariantCulture));
+                table.Add((byte)face);
             }
         }
         return table.ToArray();
     }
+
+    /// <summary>A table entry read as the decimal number it is.</summary>
+    public static int Face(string entry) => int.Parse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -7,10 +7,12 @@ namespace Ludo.Platform;
 /// </summary>
 public sealed class Animator : Component
 {
-    private HashSet<string> _triggers = new(StringComparer.Ordinal);
-    private Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    // Made when first needed: most machines (a marker's pulse) never get a trigger or a parameter.
+    private HashSet<string>? _triggers;
+    private Dictionary<string, int>? _ints;
     private AnimatorController? _controller;
     private bool _endFired;
+    private long _playedInFrame = -1;
 
     public AnimatorController? Controller
     {
@@ -18,8 +20,9 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
-            _ints = value == null ? new(StringComparer.Ordinal) : new(value.IntDefaults, StringComparer.Ordinal);
+            _ints = value == null || value.IntDefaults.Count == 0 ? null : new(value.IntDefaults, StringComparer.Ordinal);
             Enter(value?.Find(value.EntryState));
+            Engine.Animators.Wake(this);
         }
     }
 
@@ -38,21 +41,21 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name)
     {
-        _triggers.Add(name);
+        (_triggers ??= new HashSet<string>(StringComparer.Ordinal)).Add(name);
         Engine.Animators.Wake(this);
     }
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name) => _triggers?.Remove(name);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    public bool IsTriggerSet(string name) => _triggers != null && _triggers.Contains(name);
 
     public void SetInteger(string name, int value)
     {
-        _ints[name] = value;
+        (_ints ??= new Dictionary<string, int>(StringComparer.Ordinal))[name] = value;
         Engine.Animators.Wake(this);
     }
 
-    public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
+    public int GetInteger(string name) => _ints != null && _ints.TryGetValue(name, out var v) ? v : 0;
 
     /// <summary>Jumps to a state and plays its clip from the start.</summary>
     public void Play(string stateName)
@@ -61,18 +64,24 @@ public sealed class Animator : Component
         if (state != null)
         {
             Enter(state);
+            // The clip starts now: the part of this frame that had passed before the call is not played.
+            _playedInFrame = Engine.Clock.FrameCount;
             Engine.Animators.Wake(this);
         }
     }
+
+    /// <summary>Set by the runner: whether the machine is on its list of machines with something to do.</summary>
+    internal bool IsAwake { get; set; }
 
     public bool IsInState(string stateName) => Current?.Name == stateName;
 
     /// <summary>Seconds of game time until this machine's clip ends and it has something to do; null when it only waits for the game.</summary>
     internal float? UntilNextEvent()
     {
-        if (Current == null || _triggers.Count > 0)
+        var triggered = _triggers is { Count: > 0 };
+        if (Current == null || triggered)
         {
-            return _triggers.Count > 0 ? 0f : null;
+            return triggered ? 0f : null;
         }
         if (Current.Loop)
         {
@@ -81,15 +90,20 @@ public sealed class Animator : Component
         return _endFired ? null : Math.Max(0f, Current.Length - StateTime);
     }
 
-    internal void Advance(float delta, bool pose)
+    /// <summary>Plays one frame; returns false when nothing can happen until the game sets a trigger or a parameter, or plays a state.</summary>
+    internal bool Advance(float delta, bool pose)
     {
         if (_controller == null || Current == null)
         {
-            _triggers.Clear();
-            return;
+            _triggers?.Clear();
+            return false;
         }
+        var entered = Current;
         TakeTransition(false);
-        StateTime += delta * Speed;
+        if (_playedInFrame != Engine.Clock.FrameCount || Current != entered)
+        {
+            StateTime += delta * Speed;
+        }
         var state = Current!;
         if (state.Loop && state.Length > 0f)
         {
@@ -99,7 +113,7 @@ public sealed class Animator : Component
                 state.OnEnd?.Invoke(this);
                 if (Current != state)
                 {
-                    return;
+                    return true;
                 }
             }
         }
@@ -116,13 +130,18 @@ public sealed class Animator : Component
                 TakeTransition(true);
             }
         }
-        _triggers.Clear();
+        _triggers?.Clear();
+        // Asleep: a clip that has ended (or loops without an event) in a state no transition leaves by itself.
+        var settled = Current == entered && Current == state && (state.Loop ? state.OnEnd == null || state.Length <= 0f : _endFired);
+        return !settled;
     }
 
     private void TakeTransition(bool clipJustEnded)
     {
-        foreach (var t in _controller!.Transitions)
+        var transitions = _controller!.TransitionList;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From != null && t.From != Current!.Name)
             {
                 continue;
@@ -131,7 +150,7 @@ public sealed class Animator : Component
             {
                 continue;
             }
-            if (t.Trigger != null && !_triggers.Contains(t.Trigger))
+            if (t.Trigger != null && (_triggers == null || !_triggers.Contains(t.Trigger)))
             {
                 continue;
             }
@@ -149,7 +168,7 @@ public sealed class Animator : Component
             }
             if (t.Trigger != null)
             {
-                _triggers.Remove(t.Trigger);
+                _triggers!.Remove(t.Trigger);
             }
             var next = _controller.Find(t.To);
             if (next != null)
@@ -170,8 +189,9 @@ public sealed class Animator : Component
     internal override Component CloneFor(GameObject owner)
     {
         var copy = (Animator)base.CloneFor(owner);
-        copy._triggers = new HashSet<string>(_triggers, StringComparer.Ordinal);
-        copy._ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
+        copy._triggers = _triggers is { Count: > 0 } ? new HashSet<string>(_triggers, StringComparer.Ordinal) : null;
+        copy._ints = _ints is { Count: > 0 } ? new Dictionary<string, int>(_ints, StringComparer.Ordinal) : null;
+        copy.IsAwake = false;
         return copy;
     }
 }

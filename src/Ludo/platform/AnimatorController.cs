@@ -12,6 +12,9 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimationTransition> Transitions => _transitions;
 
+    /// <summary>The transitions as a list, for the per-frame walk without an enumerator.</summary>
+    internal List<AnimationTransition> TransitionList => _transitions;
+
     public Dictionary<string, int> IntDefaults { get; } = new(StringComparer.Ordinal);
 
     public AnimatorController State(AnimationState state)

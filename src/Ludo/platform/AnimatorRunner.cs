@@ -1,31 +1,76 @@
 namespace Ludo.Platform;
 
-/// <summary>Advances every animation state machine on a switched-on object once per frame; clip-end events fire here.</summary>
+/// <summary>
+/// Advances every animation state machine on a switched-on object once per frame; clip-end events fire here.
+/// When nothing is posed (the simulator), a machine that can do nothing until the game sets a trigger or a parameter,
+/// or plays a state, sleeps off the list and is woken by that call, so idle machines cost nothing.
+/// </summary>
 internal sealed class AnimatorRunner
 {
     private readonly List<Animator> _animators = new();
+    private readonly List<Animator> _awake = new();
+    private bool _pose = true;
 
     /// <summary>When off (the simulator), clips still run and fire their events but pose nothing.</summary>
-    public bool Pose { get; set; } = true;
+    public bool Pose
+    {
+        get => _pose;
+        set
+        {
+            _pose = value;
+            foreach (var a in _animators)
+            {
+                Wake(a);
+            }
+        }
+    }
 
-    public void Add(Animator animator) => _animators.Add(animator);
+    public void Add(Animator animator)
+    {
+        _animators.Add(animator);
+        Wake(animator);
+    }
 
     public void Wake(Animator animator)
     {
-        // Every animator is advanced each frame; nothing to do. Kept as the hook for a sleeping list.
-        _ = animator;
+        if (!animator.IsAwake)
+        {
+            animator.IsAwake = true;
+            _awake.Add(animator);
+        }
     }
 
     public void Step(float delta)
     {
-        var count = _animators.Count;
-        for (var i = 0; i < count; i++)
+        if (_pose)
         {
-            var a = _animators[i];
-            if (a.IsActiveAndEnabled)
+            // Posed machines move every frame.
+            var count = _animators.Count;
+            for (var i = 0; i < count; i++)
             {
-                a.Advance(delta, Pose);
+                var a = _animators[i];
+                if (a.IsActiveAndEnabled)
+                {
+                    a.Advance(delta, true);
+                }
             }
+            return;
+        }
+        // Machines woken during this step wait for the next frame, as machines created during it do.
+        var awake = _awake.Count;
+        var asleep = 0;
+        for (var i = 0; i < awake; i++)
+        {
+            var a = _awake[i];
+            if (a.IsDestroyed || (a.IsActiveAndEnabled && !a.Advance(delta, false)))
+            {
+                a.IsAwake = false;
+                asleep++;
+            }
+        }
+        if (asleep > 0)
+        {
+            _awake.RemoveAll(static a => !a.IsAwake);
         }
     }
 
@@ -33,8 +78,10 @@ internal sealed class AnimatorRunner
     public float? NextEvent()
     {
         float? next = null;
-        foreach (var a in _animators)
+        var list = _pose ? _animators : _awake;
+        for (var i = 0; i < list.Count; i++)
         {
+            var a = list[i];
             if (!a.IsActiveAndEnabled)
             {
                 continue;
@@ -48,5 +95,9 @@ internal sealed class AnimatorRunner
         return next;
     }
 
-    public void DropDestroyed() => _animators.RemoveAll(a => a.IsDestroyed);
+    public void DropDestroyed()
+    {
+        _animators.RemoveAll(static a => a.IsDestroyed);
+        _awake.RemoveAll(static a => a.IsDestroyed);
+    }
 }

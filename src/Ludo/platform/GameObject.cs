@@ -12,6 +12,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private GameObject? _parent;
     private bool _activeSelf = true;
+    private string _tag = "Untagged";
 
     public GameObject(string name, GameObject? parent = null)
     {
@@ -30,7 +31,20 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value)
+            {
+                return;
+            }
+            var old = _tag;
+            _tag = value;
+            Engine.World.Retag(this, old, value);
+        }
+    }
 
     /// <summary>The screen the object belongs to; null once it is kept alive across screen loads.</summary>
     public Scene? Scene { get; internal set; }
@@ -44,6 +58,11 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => _children;
 
     public IReadOnlyList<Component> Components => _components;
+
+    // The same lists for the engine's own walks, which must not box an enumerator per object per frame.
+    internal List<GameObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
 
     public Vector3 LocalPosition { get; set; }
 
@@ -109,9 +128,17 @@ public sealed class GameObject
     public Vector3 TransformPoint(Vector3 local)
     {
         var scaled = local * LocalScale;
-        var r = LocalRotation * (MathF.PI / 180f);
-        var (sin, cos) = MathF.SinCos(r);
-        var rotated = new Vector3(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos, scaled.Z);
+        Vector3 rotated;
+        if (LocalRotation == 0f)
+        {
+            rotated = scaled;
+        }
+        else
+        {
+            var r = LocalRotation * (MathF.PI / 180f);
+            var (sin, cos) = MathF.SinCos(r);
+            rotated = new Vector3(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos, scaled.Z);
+        }
         var own = rotated + LocalPosition;
         return _parent == null ? own : _parent.TransformPoint(own);
     }
@@ -196,6 +223,9 @@ public sealed class GameObject
 
     /// <summary>Every switched-on object with this tag, in creation order.</summary>
     public static List<GameObject> FindGameObjectsWithTag(string tag) => Engine.World.FindWithTag(tag);
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with every switched-on object with this tag, in creation order: the same as the list-returning call, without making a list.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => Engine.World.FindWithTag(tag, results);
 
     /// <summary>The first switched-on object with this tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => Engine.World.FirstWithTag(tag);

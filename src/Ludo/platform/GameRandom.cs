@@ -54,6 +54,39 @@ public static class GameRandom
         return min + (int)(m >> 32);
     }
 
+    /// <summary>
+    /// Shuffles in place, front to back: position i swaps with <c>Range(i, length)</c>. The same draws as that loop
+    /// written out, in a tight loop of its own (a die shuffles its tables at every roll).
+    /// </summary>
+    public static void Shuffle<T>(Span<T> items)
+    {
+        uint s0 = _s0, s1 = _s1, s2 = _s2, s3 = _s3;
+        var n = items.Length;
+        for (var i = 0; i < n - 1; i++)
+        {
+            var span = (uint)(n - i);
+            ulong m;
+            uint low;
+            do
+            {
+                var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
+                var t = s1 << 9;
+                s2 ^= s0;
+                s3 ^= s1;
+                s1 ^= s2;
+                s0 ^= s3;
+                s2 ^= t;
+                s3 = BitOperations.RotateLeft(s3, 11);
+                m = (ulong)result * span;
+                low = (uint)m;
+            }
+            while (low < span && low < (uint)(-span) % span);
+            var j = i + (int)(m >> 32);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+        (_s0, _s1, _s2, _s3) = (s0, s1, s2, s3);
+    }
+
     /// <summary>A float in [0, 1).</summary>
     public static float Value() => (NextUInt() >> 8) * (1f / 16777216f);
 

@@ -5,7 +5,9 @@ namespace Ludo.Platform;
 /// <summary>A running timed routine: a C# iterator resumed once per frame until it ends, is stopped, or its behaviour dies.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The iterator running now, and the ones it was nested in (most routines never nest, so that stack comes late).
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private object? _waitingOn;
     private double _wakeAt;
     private long _lastFrame = -1;
@@ -13,7 +15,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Behaviour Owner { get; }
@@ -43,9 +45,9 @@ public sealed class Routine
         }
         _lastFrame = clock.FrameCount;
         _waitingOn = null;
-        while (_stack.Count > 0)
+        while (_top != null)
         {
-            var top = _stack.Peek();
+            var top = _top;
             bool moved;
             try
             {
@@ -62,14 +64,15 @@ public sealed class Routine
             }
             if (!moved)
             {
-                _stack.Pop();
+                _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
                 continue;
             }
             var yielded = top.Current;
             switch (yielded)
             {
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     continue;
                 case Routine other:
                     _waitingOn = other;

@@ -8,6 +8,7 @@ internal sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = new();
     private readonly List<DelayedCall> _calls = new();
+    private readonly List<DelayedCall> _due = new();
     private readonly GameClock _clock;
 
     public RoutineRunner(GameClock clock) => _clock = clock;
@@ -53,7 +54,7 @@ internal sealed class RoutineRunner
                 r.Step(_clock);
             }
         }
-        _routines.RemoveAll(r => r.IsDone || r.Owner.IsDestroyed);
+        _routines.RemoveAll(static r => r.IsDone || r.Owner.IsDestroyed);
 
         if (_calls.Count == 0)
         {
@@ -61,22 +62,25 @@ internal sealed class RoutineRunner
         }
         var now = _clock.Time + 1e-9;
         var callCount = _calls.Count;
-        var due = new List<DelayedCall>();
+        _due.Clear();
         for (var i = 0; i < callCount; i++)
         {
             if (_calls[i].DueAt <= now)
             {
-                due.Add(_calls[i]);
+                _due.Add(_calls[i]);
             }
         }
-        if (due.Count == 0)
+        if (_due.Count == 0)
         {
             return;
         }
-        foreach (var c in due)
+        foreach (var c in _due)
         {
             _calls.Remove(c);
         }
+        // A call may start new calls: run from a copy of this frame's list.
+        var due = _due.ToArray();
+        _due.Clear();
         foreach (var c in due)
         {
             if (!c.Owner.IsDestroyed)

@@ -36,7 +36,7 @@ internal sealed class SceneCollector
         {
             return;
         }
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             if (!c.Enabled)
             {
@@ -76,7 +76,7 @@ internal sealed class SceneCollector
                     break;
             }
         }
-        foreach (var child in o.Children)
+        foreach (var child in o.ChildList)
         {
             Visit(child);
         }

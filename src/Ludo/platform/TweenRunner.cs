@@ -4,7 +4,8 @@ namespace Ludo.Platform;
 internal sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
-    private readonly List<Tween> _finished = new();
+    private List<Tween> _finished = new();
+    private List<Tween> _completing = new();
 
     public int Count => _tweens.Count;
 
@@ -18,25 +19,31 @@ internal sealed class TweenRunner
     {
         // Tweens started by a completion wait for the next frame.
         var count = _tweens.Count;
+        var anyDone = false;
         for (var i = 0; i < count; i++)
         {
-            if (_tweens[i].Advance(gameDelta, realDelta))
+            var t = _tweens[i];
+            if (t.Advance(gameDelta, realDelta))
             {
-                _finished.Add(_tweens[i]);
+                _finished.Add(t);
             }
+            anyDone |= t.IsDone;
         }
-        _tweens.RemoveAll(t => t.IsDone);
+        if (anyDone)
+        {
+            _tweens.RemoveAll(static t => t.IsDone);
+        }
         if (_finished.Count == 0)
         {
             return;
         }
-        // Completions may start new tweens; copy first so they join the list safely.
-        var done = _finished.ToArray();
-        _finished.Clear();
-        foreach (var t in done)
+        // Completions may start new tweens and finish others: they run from a list of their own.
+        (_completing, _finished) = (_finished, _completing);
+        for (var i = 0; i < _completing.Count; i++)
         {
-            t.OnComplete?.Invoke();
+            _completing[i].OnComplete?.Invoke();
         }
+        _completing.Clear();
     }
 
     /// <summary>Game seconds until the first game-time tween ends; null when none runs; 0 when a real-time tween runs.</summary>

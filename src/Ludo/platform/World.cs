@@ -8,9 +8,15 @@ internal sealed class World
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
+    // The behaviours still to start, and the ones with a per-frame update of their own: the frame walks only these.
+    private readonly List<Behaviour> _unstarted = new();
+    private readonly List<Behaviour> _updating = new();
+    private static readonly Dictionary<Type, bool> UpdatesByType = new();
     private readonly List<Behaviour> _awakeLater = new();
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
     private bool _building;
     private bool _compactNeeded;
+    private int _destroyedSinceCompact;
     private long _nextId;
 
     /// <summary>The screen that objects created now belong to.</summary>
@@ -22,7 +28,48 @@ internal sealed class World
 
     public long NextId() => ++_nextId;
 
-    public void Add(GameObject obj) => _objects.Add(obj);
+    public void Add(GameObject obj)
+    {
+        _objects.Add(obj);
+        TagList(obj.Tag).Add(obj);
+    }
+
+    /// <summary>Keeps the index of objects by tag in creation order when an object's tag changes.</summary>
+    public void Retag(GameObject obj, string old, string tag)
+    {
+        if (_byTag.TryGetValue(old, out var was))
+        {
+            // A tag is mostly given right after the object is made: look from the newest end.
+            var found = was.LastIndexOf(obj);
+            if (found >= 0)
+            {
+                was.RemoveAt(found);
+            }
+        }
+        var list = TagList(tag);
+        if (list.Count == 0 || list[^1].Id < obj.Id)
+        {
+            list.Add(obj);
+            return;
+        }
+        InsertInCreationOrder(list, obj);
+    }
+
+    private static void InsertInCreationOrder(List<GameObject> list, GameObject obj)
+    {
+        var at = list.FindIndex(o => o.Id > obj.Id);
+        list.Insert(at < 0 ? list.Count : at, obj);
+    }
+
+    private List<GameObject> TagList(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list))
+        {
+            list = new List<GameObject>();
+            _byTag[tag] = list;
+        }
+        return list;
+    }
 
     public void OnComponentAdded(Component component)
     {
@@ -35,6 +82,11 @@ internal sealed class World
             return;
         }
         _behaviours.Add(behaviour);
+        _unstarted.Add(behaviour);
+        if (HasOwnUpdate(behaviour.GetType()))
+        {
+            _updating.Add(behaviour);
+        }
         if (_building)
         {
             // A screen's content is built whole before any of its behaviours wakes, so each finds the others.
@@ -52,14 +104,14 @@ internal sealed class World
         {
             return;
         }
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is Behaviour b && !b.Awoken)
             {
                 Wake(b);
             }
         }
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
         {
             if (child.ActiveSelf)
             {
@@ -80,12 +132,33 @@ internal sealed class World
         return null;
     }
 
+    /// <summary>Fills <paramref name="into"/> with the switched-on objects of a tag, in creation order.</summary>
+    public void FindWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        if (!_byTag.TryGetValue(tag, out var tagged))
+        {
+            return;
+        }
+        foreach (var o in tagged)
+        {
+            if (o.ActiveInHierarchy)
+            {
+                into.Add(o);
+            }
+        }
+    }
+
     public List<GameObject> FindWithTag(string tag)
     {
-        var found = new List<GameObject>();
-        foreach (var o in _objects)
+        if (!_byTag.TryGetValue(tag, out var tagged))
         {
-            if (o.Tag == tag && o.ActiveInHierarchy)
+            return new List<GameObject>();
+        }
+        var found = new List<GameObject>(tagged.Count);
+        foreach (var o in tagged)
+        {
+            if (o.ActiveInHierarchy)
             {
                 found.Add(o);
             }
@@ -95,9 +168,13 @@ internal sealed class World
 
     public GameObject? FirstWithTag(string tag)
     {
-        foreach (var o in _objects)
+        if (!_byTag.TryGetValue(tag, out var tagged))
         {
-            if (o.Tag == tag && o.ActiveInHierarchy)
+            return null;
+        }
+        foreach (var o in tagged)
+        {
+            if (o.ActiveInHierarchy)
             {
                 return o;
             }
@@ -133,7 +210,7 @@ internal sealed class World
         {
             copy.SetActive(false);
         }
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             var cloned = c.CloneFor(copy);
             if (cloned is Behaviour b)
@@ -143,28 +220,30 @@ internal sealed class World
             }
             copy.AddComponent(cloned);
         }
-        foreach (var child in source.Children)
+        foreach (var child in source.ChildList)
         {
             CopyTree(child, copy, isRoot: false);
         }
         _building = wasBuilding;
-        if (!wasBuilding)
+        if (!wasBuilding && _awakeLater.Count > 0)
         {
-            _awakeLater.RemoveAll(b => b.gameObject.IsUnder(copy));
+            ForgetWakingUnder(copy);
         }
         return copy;
     }
 
+    private void ForgetWakingUnder(GameObject copy) => _awakeLater.RemoveAll(b => b.gameObject.IsUnder(copy));
+
     private void WakeTree(GameObject root)
     {
-        foreach (var c in root.Components)
+        foreach (var c in root.ComponentList)
         {
             if (c is Behaviour b && !b.Awoken && root.ActiveInHierarchy)
             {
                 Wake(b);
             }
         }
-        foreach (var child in root.Children)
+        foreach (var child in root.ChildList)
         {
             WakeTree(child);
         }
@@ -179,16 +258,17 @@ internal sealed class World
         MarkDestroyed(obj);
         obj.DetachFromParent();
         _compactNeeded = true;
+        _destroyedSinceCompact++;
     }
 
     private void MarkDestroyed(GameObject obj)
     {
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
         {
             MarkDestroyed(child);
         }
         obj.IsDestroyed = true;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is Behaviour b && b.Awoken)
             {
@@ -210,7 +290,7 @@ internal sealed class World
     private static void SetScene(GameObject obj, Scene? scene)
     {
         obj.Scene = scene;
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
         {
             SetScene(child, scene);
         }
@@ -226,7 +306,7 @@ internal sealed class World
             }
         }
         _compactNeeded = true;
-        Compact();
+        Compact(now: true);
     }
 
     public void BuildScene(Scene scene, Action build)
@@ -255,20 +335,26 @@ internal sealed class World
     /// <summary>Starts behaviours that have not started, then updates every enabled behaviour on a switched-on object.</summary>
     public void UpdateBehaviours()
     {
-        var count = _behaviours.Count;
+        var count = _unstarted.Count;
+        var started = false;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _unstarted[i];
             if (b.Awoken && !b.Started && b.IsActiveAndEnabled)
             {
                 b.Started = true;
+                started = true;
                 b.Start();
             }
         }
-        count = _behaviours.Count;
+        if (started)
+        {
+            _unstarted.RemoveAll(static b => b.Started);
+        }
+        count = _updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _updating[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
                 b.Update();
@@ -276,18 +362,31 @@ internal sealed class World
         }
     }
 
-    public void Compact()
+    /// <summary>
+    /// Drops destroyed objects from the lists. Every query and the frame already pass over destroyed objects, so a
+    /// few of them (a marker copy destroyed now and then) wait and are dropped together.
+    /// </summary>
+    public void Compact(bool now = false)
     {
-        if (!_compactNeeded)
+        if (!_compactNeeded || (!now && _destroyedSinceCompact < CompactAfter))
         {
             return;
         }
         _compactNeeded = false;
-        _objects.RemoveAll(o => o.IsDestroyed);
-        _behaviours.RemoveAll(b => b.IsDestroyed);
+        _destroyedSinceCompact = 0;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _unstarted.RemoveAll(static b => b.IsDestroyed);
+        _updating.RemoveAll(static b => b.IsDestroyed);
+        foreach (var list in _byTag.Values)
+        {
+            list.RemoveAll(static o => o.IsDestroyed);
+        }
         Engine.Animators.DropDestroyed();
         Engine.Routines.DropDestroyed();
     }
+
+    private const int CompactAfter = 32;
 
     /// <summary>Removes a component from its object (a behaviour that takes itself out).</summary>
     public void RemoveComponent(Component component)
@@ -296,10 +395,24 @@ internal sealed class World
         if (component is Behaviour b)
         {
             _behaviours.Remove(b);
+            _unstarted.Remove(b);
+            _updating.Remove(b);
             b.StopAllCoroutines();
         }
         component.Enabled = false;
         component.Removed = true;
+    }
+
+    /// <summary>Whether a kind of behaviour has an update of its own (the base one does nothing).</summary>
+    private static bool HasOwnUpdate(Type type)
+    {
+        if (!UpdatesByType.TryGetValue(type, out var has))
+        {
+            const System.Reflection.BindingFlags Flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            has = type.GetMethod("Update", Flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+            UpdatesByType[type] = has;
+        }
+        return has;
     }
 
     private static void Wake(Behaviour b)

@@ -48,6 +48,8 @@ public static class Simulator
     {
         LudoApp.Start(new HostServices { DataPath = dataPath, Seed = seed ?? Environment.TickCount64 }, ScreenNames.Match);
         Engine.PoseAnimations = false;
+        // Nobody watches a simulated match: no ad ever loads, so none covers the board or waits on real time.
+        Platform.Ads.AdNetwork.AnswersLoads = false;
         Configure(order);
         var host = new HeadlessHost();
         var wins = order.ToDictionary(c => c, _ => 0, StringComparer.Ordinal);
@@ -63,6 +65,10 @@ public static class Simulator
             // The load frame builds the screen; the next one starts it.
             host.Step();
             host.Step();
+            if (m == 0)
+            {
+                QuietServices();
+            }
             var started = host.Elapsed;
             var overlay = GameVariables.instance.gameOver;
             while (!overlay.ActiveSelf && host.Elapsed - started < GiveUpSeconds)
@@ -98,6 +104,19 @@ public static class Simulator
             WallSeconds = wall,
             MatchesPerSecond = wall > 0 ? matches / wall : 0,
         };
+    }
+
+    /// <summary>
+    /// Nobody sends push messages to a simulation: its listener stops looking at the folder, which it would otherwise
+    /// do at nearly every frame, since each skipped-ahead frame lasts long in real time too.
+    /// </summary>
+    private static void QuietServices()
+    {
+        var poller = GameObject.Find("PushMessaging")?.GetComponent<Platform.Messaging.MessagePoller>();
+        if (poller != null)
+        {
+            poller.Enabled = false;
+        }
     }
 
     /// <summary>A match against the computer whose person plays no seat in play: every seat is the computer's.</summary>

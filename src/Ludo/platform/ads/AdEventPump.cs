@@ -22,15 +22,18 @@ public sealed class AdEventPump : Behaviour
     protected internal override void Update()
     {
         var now = Engine.Clock.RealTime;
-        foreach (var ad in _ads.ToArray())
+        // Ads registered while events are delivered join from the next frame.
+        var count = _ads.Count;
+        for (var i = 0; i < count; i++)
         {
+            var ad = _ads[i];
             if (ad.State == AdState.Loading && AdNetwork.AnswersLoads && now >= ad.LoadDueAt)
             {
                 AdNetwork.Answer(ad);
             }
             ad.DeliverEvents();
         }
-        _ads.RemoveAll(a => a.State == AdState.Disposed);
+        _ads.RemoveAll(static a => a.State == AdState.Disposed);
     }
 
     internal override Component CloneFor(GameObject owner) => new AdEventPump();
