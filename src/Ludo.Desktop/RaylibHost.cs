@@ -75,10 +75,10 @@ internal sealed class RaylibHost : IDisposable
             var items = Engine.CollectDrawList();
             if (_options.ExitAfter is { } limit && played >= limit)
             {
-                if (_options.Screenshot is { } file)
+                if (_options.Screenshot is { } file && !TrySaveScreenshot(file, width, height, () => renderer.Draw(items, width, height, Raylib.GetTime())))
                 {
-                    WindowShot.Save(file, width, height, () => renderer.Draw(items, width, height, Raylib.GetTime()));
-                    Log.Info($"Screenshot written: {file} ({width} x {height})");
+                    Engine.Shutdown();
+                    return 1;
                 }
                 break;
             }
@@ -99,6 +99,23 @@ internal sealed class RaylibHost : IDisposable
         {
             Raylib.CloseWindow();
             _windowOpen = false;
+        }
+    }
+
+    private static bool TrySaveScreenshot(string file, int width, int height, Action draw)
+    {
+        try
+        {
+            WindowShot.Save(file, width, height, draw);
+            Log.Info($"Screenshot written: {file} ({width} x {height})");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Asked for and not made: the run has not done what it was started for.
+            Log.Info($"Could not write the screenshot {file}: {e.Message}");
+            Console.Error.WriteLine($"ludo: could not write the screenshot {file}: {e.Message}");
+            return false;
         }
     }
 

@@ -25,17 +25,17 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var log = File.ReadAllText(Path.Combine(Data, "ludo.log"));
-        var window = Regex.Match(log, @"Window (\d+) x (\d+)");
-        Assert.True(window.Success, log);
+        var shot = Regex.Match(log, @"Screenshot written: (.+) \((\d+) x (\d+)\)");
+        Assert.True(shot.Success, log);
+        Assert.Equal(Shot, shot.Groups[1].Value);
         var picture = ReadPicture(Shot);
-        Assert.Equal((int.Parse(window.Groups[1].Value), int.Parse(window.Groups[2].Value)), (picture.Width, picture.Height));
+        Assert.Equal((int.Parse(shot.Groups[2].Value), int.Parse(shot.Groups[3].Value)), (picture.Width, picture.Height));
         if (_display.IsOwnXvfb)
         {
             // Our Xvfb is a portrait phone's size, so the default window fits without shrinking.
             Assert.Equal((540, 960), (picture.Width, picture.Height));
         }
         Assert.True(DistinctColours(picture) >= 64, $"the screenshot looks blank: {DistinctColours(picture)} colours");
-        Assert.Contains("Screenshot written: " + Shot, log);
     }
 
     [WindowFact]
@@ -47,6 +47,20 @@ public sealed class WindowTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         var picture = ReadPicture(Shot);
         Assert.Equal((960, 540), (picture.Width, picture.Height));
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_said_and_the_run_fails()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "a-file"), "");
+        var unwritable = Path.Combine(_folder, "a-file", "s.png");
+
+        using var game = WindowProcess.OnDisplay(_display, "--data-dir", Data, "--screenshot", unwritable, "--exit-after", "0.2");
+        var result = game.WaitForExit(TimeSpan.FromSeconds(90));
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains($"ludo: could not write the screenshot {unwritable}", result.StdErr);
     }
 
     [WindowFact]
