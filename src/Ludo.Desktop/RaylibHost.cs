@@ -23,6 +23,7 @@ internal sealed class RaylibHost : IDisposable
     private TextureCache? _textures;
     private FontCache? _fonts;
     private bool _windowOpen;
+    private bool _multisampled;
     private int _appliedFrameRate;
 
     public RaylibHost(PlayOptions options, DesktopLog log)
@@ -54,7 +55,7 @@ internal sealed class RaylibHost : IDisposable
         };
         LudoApp.Start(services, _options.Screen);
         ConnectLog();
-        Log.Info($"Window {services.ScreenWidth} x {services.ScreenHeight}, data folder {_options.DataDir}");
+        Log.Info($"Window {services.ScreenWidth} x {services.ScreenHeight} ({(_multisampled ? "multisampled" : "no multisampling")}), data folder {_options.DataDir}");
         _audio.ReportState();
         Application.targetFrameRate = DefaultFrameRate;
         _textures = new TextureCache();
@@ -126,7 +127,8 @@ internal sealed class RaylibHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Ludo");
-        if (!Raylib.IsWindowReady())
+        _multisampled = Raylib.IsWindowReady();
+        if (!_multisampled)
         {
             // No multisampled surface on this display: smooth edges are a nicety, the window is not.
             Raylib.SetConfigFlags(flags);
