@@ -11,9 +11,6 @@ namespace Ludo.Desktop;
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    /// <summary>Large titles are scaled up from this size rather than making huge atlases.</summary>
-    public const int MaxPixels = 160;
-
     private const int Padding = 4;
     private const int MaxCodepoints = 4096;
     private const int KeepUnusedFrames = 1200;
@@ -61,22 +58,10 @@ internal sealed unsafe class FontCache : IDisposable
         }
     }
 
-    /// <summary>The pixel size a font is made at for text drawn <paramref name="pixels"/> high.</summary>
-    public static int Bucket(float pixels)
-    {
-        var p = (int)MathF.Round(pixels);
-        if (p <= 40)
-        {
-            return Math.Max(p, 4);
-        }
-        var step = p <= 96 ? 4 : 8;
-        return Math.Min(MaxPixels, (p + step / 2) / step * step);
-    }
-
     /// <summary>The font for a face at a drawn height in pixels.</summary>
     public LoadedFont Get(Game.FontFace face, float pixels)
     {
-        var size = Bucket(pixels);
+        var size = DrawMath.FontPixels(pixels);
         var key = (int)face * 1000 + size;
         if (!_fonts.TryGetValue(key, out var font))
         {

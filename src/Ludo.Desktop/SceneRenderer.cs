@@ -11,12 +11,6 @@ namespace Ludo.Desktop;
 /// </summary>
 internal sealed class SceneRenderer
 {
-    /// <summary>
-    /// The density the art is made for: the 1080 × 1920 phone screen that the 15-unit-wide backgrounds fill.
-    /// Nine-slice corners keep this size relative to the world, so a panel's rounded corners look the same on every panel.
-    /// </summary>
-    public const float ArtPixelsPerUnit = 72f;
-
     private static readonly Game.Color FocusRingColor = Game.Color.Hex("#FFD54F");
 
     private readonly TextureCache _textures;
@@ -66,34 +60,6 @@ internal sealed class SceneRenderer
         _textures.EndFrame();
     }
 
-    /// <summary>The rectangle a picture of <paramref name="pictureSize"/> takes inside <paramref name="box"/> keeping its proportions.</summary>
-    public static Vector2 Fit(Vector2 box, Vector2 pictureSize)
-    {
-        if (pictureSize.X <= 0f || pictureSize.Y <= 0f)
-        {
-            return box;
-        }
-        var scale = MathF.Min(box.X / pictureSize.X, box.Y / pictureSize.Y);
-        return pictureSize * scale;
-    }
-
-    /// <summary>How much nine-slice borders are scaled: to the art's density, but never so far that opposite borders overlap.</summary>
-    public static float SliceScale(Game.SliceBorder slice, Vector2 drawn, float pixelsPerUnit)
-    {
-        var scale = pixelsPerUnit / ArtPixelsPerUnit;
-        var across = slice.Left + slice.Right;
-        var down = slice.Top + slice.Bottom;
-        if (across > 0)
-        {
-            scale = MathF.Min(scale, drawn.X / across);
-        }
-        if (down > 0)
-        {
-            scale = MathF.Min(scale, drawn.Y / down);
-        }
-        return MathF.Max(scale, 0f);
-    }
-
     private static void DrawSprite(Texture2D texture, Game.Sprite sprite, bool preserveAspect, Vector2 centre, Vector2 size, float rotation, Color tint, float ppu)
     {
         if (sprite.Slice is not { } slice)
@@ -103,13 +69,13 @@ internal sealed class SceneRenderer
         }
         if (preserveAspect)
         {
-            size = Fit(size, new Vector2(texture.Width, texture.Height));
+            size = DrawMath.Fit(size, new Vector2(texture.Width, texture.Height));
         }
         // The manifest gives borders for the picture's listed size; follow the file if it was made at another size.
         var fx = sprite.PixelWidth > 0 ? (float)texture.Width / sprite.PixelWidth : 1f;
         var fy = sprite.PixelHeight > 0 ? (float)texture.Height / sprite.PixelHeight : 1f;
         var border = new Game.SliceBorder((int)(slice.Left * fx), (int)(slice.Top * fy), (int)(slice.Right * fx), (int)(slice.Bottom * fy));
-        var scale = SliceScale(border, size, ppu);
+        var scale = DrawMath.SliceScale(border, size, ppu);
         if (scale <= 0f)
         {
             return;
@@ -140,7 +106,7 @@ internal sealed class SceneRenderer
     {
         if (preserveAspect)
         {
-            size = Fit(size, new Vector2(texture.Width, texture.Height));
+            size = DrawMath.Fit(size, new Vector2(texture.Width, texture.Height));
         }
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, rotation, tint);

@@ -9,12 +9,13 @@ namespace Ludo.Desktop;
 /// or right in the label's rectangle, the block centred vertically, an optional soft shadow and a blinking caret.
 /// Letters are drawn one by one from the font atlas, with no strings made per frame.
 /// </summary>
-internal sealed class TextRenderer
+internal sealed class TextRenderer : IGlyphAdvance
 {
     private const float CaretBlinkSeconds = 0.53f;
 
     private readonly FontCache _fonts;
-    private readonly List<TextLine> _lines = new();
+    private readonly TextLayout _lines = new();
+    private LoadedFont? _font;
 
     public TextRenderer(FontCache fonts) => _fonts = fonts;
 
@@ -28,7 +29,8 @@ internal sealed class TextRenderer
         var font = _fonts.Get(label.Font, pixels);
         var scale = pixels / font.BaseSize;
         var text = label.text;
-        Layout(text, font, label.Wrap ? size.X / scale : float.PositiveInfinity);
+        _font = font;
+        _lines.Break(text, this, label.Wrap ? size.X / scale : float.PositiveInfinity);
         var top = centre.Y - _lines.Count * pixels / 2f;
         if (label.Shadow)
         {
@@ -42,50 +44,13 @@ internal sealed class TextRenderer
         DrawLines(text, font, scale, pixels, label.Align, centre, size, top, rotation, Vector2.Zero, tint);
         if (label.ShowCaret && time % (2 * CaretBlinkSeconds) < CaretBlinkSeconds)
         {
-            var last = _lines[^1];
+            var last = _lines[_lines.Count - 1];
             var x = LineLeft(label.Align, centre, size, last.Width * scale) + last.Width * scale + pixels * 0.04f;
             var y = top + (_lines.Count - 1) * pixels + pixels * 0.12f;
             var caret = new Vector2(Math.Max(1f, pixels * 0.07f), pixels * 0.76f);
             Place(new Vector2(x, y), caret, centre, rotation == 0f, out var dest, out var origin);
             Raylib.DrawRectanglePro(dest, origin, rotation, tint);
         }
-    }
-
-    private void Layout(string text, LoadedFont font, float maxWidth)
-    {
-        _lines.Clear();
-        var lineStart = 0;
-        var width = 0f;
-        var breakAt = -1;
-        var widthAtBreak = 0f;
-        for (var i = 0; i < text.Length;)
-        {
-            var at = i;
-            var c = NextCodepoint(text, ref i);
-            if (c == '\n')
-            {
-                _lines.Add(new TextLine(lineStart, at, width));
-                lineStart = i;
-                width = 0f;
-                breakAt = -1;
-                continue;
-            }
-            var advance = Advance(font, c);
-            if (c != ' ' && breakAt >= 0 && width + advance > maxWidth)
-            {
-                _lines.Add(new TextLine(lineStart, breakAt, widthAtBreak));
-                lineStart = breakAt + 1;
-                width = Measure(text, font, lineStart, at);
-                breakAt = -1;
-            }
-            if (c == ' ')
-            {
-                breakAt = at;
-                widthAtBreak = width;
-            }
-            width += advance;
-        }
-        _lines.Add(new TextLine(lineStart, text.Length, width));
     }
 
     private void DrawLines(string text, LoadedFont font, float scale, float pixels, Game.TextAlign align, Vector2 centre, Vector2 size,
@@ -106,7 +71,7 @@ internal sealed class TextRenderer
             }
             for (var i = line.Start; i < line.End;)
             {
-                var c = NextCodepoint(text, ref i);
+                var c = TextLayout.NextCodepoint(text, ref i);
                 if (c < 32)
                 {
                     continue;
@@ -147,17 +112,8 @@ internal sealed class TextRenderer
         _ => centre.X - lineWidth / 2f,
     };
 
-    private float Measure(string text, LoadedFont font, int start, int end)
-    {
-        var width = 0f;
-        for (var i = start; i < end;)
-        {
-            width += Advance(font, NextCodepoint(text, ref i));
-        }
-        return width;
-    }
-
-    private float Advance(LoadedFont font, int c) => c < 32 ? 0f : font.Advance(Glyph(font, c));
+    /// <summary>The advance of a letter in the font of the label being drawn, in atlas pixels.</summary>
+    public float Advance(int codepoint) => _font!.Advance(Glyph(_font, codepoint));
 
     private int Glyph(LoadedFont font, int c)
     {
@@ -168,15 +124,5 @@ internal sealed class TextRenderer
         // A letter the font was not made with (a typed name): ask for it and show a stand-in this frame.
         _fonts.Want(c);
         return font.Fallback;
-    }
-
-    private static int NextCodepoint(string text, ref int i)
-    {
-        var c = text[i++];
-        if (char.IsHighSurrogate(c) && i < text.Length && char.IsLowSurrogate(text[i]))
-        {
-            return char.ConvertToUtf32(c, text[i++]);
-        }
-        return char.IsSurrogate(c) ? 0xFFFD : c;
     }
 }
