@@ -23,6 +23,10 @@ internal sealed class NetworkProbe
         {
             _askedAt = now;
             _last = Ask();
+            if (_last == NetworkReachability.NotReachable)
+            {
+                Log.InfoOnce("network", "No network connection: the game plays offline.");
+            }
         }
         return _last;
     }
