@@ -51,63 +51,52 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        if (_xvfb is { } xvfb)
+        if (_xvfb is not { } xvfb)
         {
-            try
-            {
-                xvfb.Kill();
-                xvfb.WaitForExit(5000);
-            }
-            catch (InvalidOperationException)
-            {
-                // It has already gone.
-            }
-            xvfb.Dispose();
-            _xvfb = null;
+            return;
         }
+        _xvfb = null;
+        // A terminated server removes its lock file and socket; a killed one leaves them behind.
+        if (!xvfb.HasExited)
+        {
+            using var term = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", xvfb.Id.ToString() }, UseShellExecute = false });
+            term?.WaitForExit(5000);
+        }
+        if (!xvfb.WaitForExit(5000))
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit(5000);
+        }
+        xvfb.Dispose();
     }
 
     private void Start(string xvfb)
     {
-        for (var number = 90; number < 140; number++)
+        // -displayfd: the server picks a free display number and writes it on standard output once it is ready.
+        var info = new ProcessStartInfo(xvfb)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-            var info = new ProcessStartInfo(xvfb)
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", XvfbScreen, "-nolisten", "tcp" })
-            {
-                info.ArgumentList.Add(arg);
-            }
-            var process = Process.Start(info)!;
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            var socket = $"/tmp/.X11-unix/X{number}";
-            var deadline = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !process.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(15))
-            {
-                Thread.Sleep(50);
-            }
-            if (File.Exists(socket) && !process.HasExited)
-            {
-                _xvfb = process;
-                Name = $":{number}";
-                return;
-            }
-            // Another server took this number first, or this one failed: try the next.
-            if (!process.HasExited)
-            {
-                process.Kill();
-            }
-            process.Dispose();
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", XvfbScreen, "-nolisten", "tcp" })
+        {
+            info.ArgumentList.Add(arg);
         }
+        var process = Process.Start(info)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var number = process.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, out var display))
+        {
+            _xvfb = process;
+            Name = $":{display}";
+            return;
+        }
+        if (!process.HasExited)
+        {
+            process.Kill();
+        }
+        process.Dispose();
     }
 }
