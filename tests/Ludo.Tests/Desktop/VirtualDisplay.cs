@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Ludo.Tests.Desktop;
 
@@ -9,6 +10,7 @@ namespace Ludo.Tests.Desktop;
 public sealed class VirtualDisplay : IDisposable
 {
     private const string XvfbScreen = "1080x1920x24";
+    private readonly StringBuilder _xvfbSaid = new();
     private Process? _xvfb;
 
     public VirtualDisplay()
@@ -30,6 +32,9 @@ public sealed class VirtualDisplay : IDisposable
 
     /// <summary>The display name (":99"); null when none could be had.</summary>
     public string? Name { get; private set; }
+
+    /// <summary>Why there is no display, when <see cref="Name"/> is null.</summary>
+    public string Problem => Name != null ? "" : $"Xvfb did not start: {_xvfbSaid}";
 
     /// <summary>Whether the display is our own Xvfb, with its known size.</summary>
     public bool IsOwnXvfb => _xvfb != null;
@@ -84,7 +89,13 @@ public sealed class VirtualDisplay : IDisposable
             info.ArgumentList.Add(arg);
         }
         var process = Process.Start(info)!;
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (_xvfbSaid)
+            {
+                _xvfbSaid.AppendLine(e.Data);
+            }
+        };
         process.BeginErrorReadLine();
         var number = process.StandardOutput.ReadLineAsync();
         if (number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, out var display))

@@ -70,7 +70,7 @@ public sealed class WindowProcess : IDisposable
     /// <summary>Starts `ludo` on a display.</summary>
     public static WindowProcess OnDisplay(VirtualDisplay display, params string[] args)
     {
-        Assert.NotNull(display.Name);
+        Assert.True(display.Name != null, display.Problem);
         return Start(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
     }
 

@@ -72,6 +72,7 @@ public sealed class WindowTests : IDisposable
         Directory.CreateDirectory(Path.Combine(copy, "assets"));
         File.WriteAllText(Path.Combine(copy, "assets", "sprites.json"), "{ not json");
 
+        Assert.True(_display.Name != null, _display.Problem);
         var result = WindowProcess.Run(
             new[] { "--data-dir", Data, "--exit-after", "1" },
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["WAYLAND_DISPLAY"] = null },
