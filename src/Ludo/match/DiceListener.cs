@@ -98,6 +98,19 @@ public sealed class DiceListener : Behaviour
     public void SetDiceNo()
     {
         MatchCounters.Rolls++;
+        DrawNumber();
+        _tried.Clear();
+        ChangeStepstoMoveValue(diceNo, _tried);
+        diceAnim.SetInteger(Triggers.DiceNo, diceNo);
+        GameController.instance.AddPlayerListener();
+    }
+
+    /// <summary>
+    /// The number before the crowded-target check: the reward's six, or a draw (a second one from the opening table
+    /// while the seat has a piece in its yard), with the sixes counted and a third six turned into 1 to 4.
+    /// </summary>
+    internal void DrawNumber()
+    {
         if (GameVariables.GetSixBool)
         {
             // The reward has already counted this six and granted its extra roll.
@@ -123,10 +136,6 @@ public sealed class DiceListener : Behaviour
                 diceNo = GameRandom.Range(1, 5);
             }
         }
-        _tried.Clear();
-        ChangeStepstoMoveValue(diceNo, _tried);
-        diceAnim.SetInteger(Triggers.DiceNo, diceNo);
-        GameController.instance.AddPlayerListener();
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public sealed class MatchRun : IDisposable
     /// <paramref name="person"/>; null makes every seat a computer seat. Effects are on unless told otherwise.
     /// </summary>
     public static MatchRun Start(string[] seats, bool vsComputer = true, string? person = null, long seed = 1, bool sfx = true,
-        Func<NetworkReachability>? network = null, int board = 0)
+        Func<NetworkReachability>? network = null, int board = 0, Action? configure = null)
     {
         var run = TestRun.Empty(seed, network: network);
         Ludo.Content.ScreenList.Register();
@@ -58,6 +58,7 @@ public sealed class MatchRun : IDisposable
             GameVariables.PlayerNameList.Add("Name" + seats[i]);
             GameVariables.PlayerPhotoList.Add(ResourcePaths.Avatar(i + 1));
         }
+        configure?.Invoke();
         SceneManager.LoadScene(ScreenNames.Match);
         run.Host.Step();
         // The second frame starts the screen's behaviours: the match is set up.
@@ -79,6 +80,18 @@ public sealed class MatchRun : IDisposable
         p.GameObj.LocalScale = p.Scale;
         return p;
     }
+
+    /// <summary>Puts a piece on a given block of the board, at whatever step of its own path that block is.</summary>
+    public PlayerData PlaceOn(string colour, int number, GameObject block)
+    {
+        var p = Piece(colour, number);
+        var step = p.Blocks.IndexOf(block) + 1;
+        Assert.True(step > 0, $"{block.Name} is not on the {colour} path");
+        return Place(colour, number, step);
+    }
+
+    /// <summary>Block <paramref name="step"/> of a colour's path.</summary>
+    public GameObject Block(string colour, int step) => Gv.PathOf(colour)[step - 1];
 
     /// <summary>Hands the turn to a seat, as a turn switch would, without starting a roll.</summary>
     public void GiveTurn(string colour)
