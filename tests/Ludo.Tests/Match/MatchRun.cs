@@ -90,6 +90,28 @@ public sealed class MatchRun : IDisposable
         return Place(colour, number, step);
     }
 
+    /// <summary>Takes a piece out of play as if it had walked to its finish.</summary>
+    public PlayerData Finish(string colour, int number)
+    {
+        var p = Place(colour, number, Gv.endPosition);
+        Gv.playerArr.Remove(p);
+        Gc.winPlayerList.Add(p);
+        return p;
+    }
+
+    /// <summary>Brings a seat's last piece home: the other three have finished, the fourth walks in with a 1.</summary>
+    public void FinishSeat(string colour)
+    {
+        GiveTurn(colour);
+        for (var n = 2; n <= 4; n++)
+        {
+            Finish(colour, n);
+        }
+        Place(colour, 1, Gv.endPosition - 1);
+        Roll(1);
+        Assert.True(Host.RunUntil(() => Gc.winColorList.Contains(colour), 2), $"{colour} never finished");
+    }
+
     /// <summary>Block <paramref name="step"/> of a colour's path.</summary>
     public GameObject Block(string colour, int step) => Gv.PathOf(colour)[step - 1];
 
