@@ -1,0 +1,111 @@
+using Ludo.Match;
+using Ludo.Platform;
+using Ludo.Shared;
+
+namespace Ludo.Tests.Match;
+
+public sealed class QuitPromptTests
+{
+    private static readonly string[] GreenBlue = { Seats.Green, Seats.Blue };
+
+    [Fact]
+    public void The_back_key_opens_the_prompt_and_pauses_the_game_and_a_second_press_closes_it_again()
+    {
+        using var m = MatchRun.Start(GreenBlue, vsComputer: false);
+        m.Host.PressBack();
+
+        Assert.True(m.Gv.gameOver.ActiveSelf);
+        Assert.True(m.Gv.quitPopup.ActiveSelf);
+        Assert.False(m.Gv.victory.ActiveSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.DoesNotContain(SoundNames.PopUp, m.Sounds);
+
+        m.Host.PressBack();
+        Assert.False(m.Gv.gameOver.ActiveSelf);
+        Assert.False(m.Gv.quitPopup.ActiveSelf);
+        Assert.True(m.Gv.victory.ActiveSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Under_the_prompt_a_computers_move_stands_still_and_no_lets_it_finish_from_there()
+    {
+        using var m = MatchRun.Start(GreenBlue, person: Seats.Green);
+        m.GiveTurn(Seats.Blue);
+        var p = m.Place(Seats.Blue, 1, 10);
+        m.Roll(5);
+        m.Host.RunFor(0.3);
+
+        m.Host.Tap(MatchNames.BackButton);
+        Assert.Contains(SoundNames.PopUp, m.Sounds);
+        var frozenAt = p.Index;
+        var where = p.GameObj.Position;
+        m.Host.RunFor(3);
+        Assert.Equal(frozenAt, p.Index);
+        Assert.Equal(where, p.GameObj.Position);
+        // The prompt's pop still plays on real time.
+        Assert.Equal(1f, m.Gv.quitPopup.LocalScale.X, 3);
+
+        m.Host.Tap(MatchNames.QuitNoButton);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(m.Gv.gameOver.ActiveSelf);
+        Assert.Contains(SoundNames.Click, m.Sounds);
+        m.Host.RunUntil(() => p.CurrBlock == m.Block(Seats.Blue, 15), 2);
+        Assert.Equal(15, p.Index);
+    }
+
+    [Fact]
+    public void The_back_button_does_nothing_while_the_overlay_is_up()
+    {
+        using var m = MatchRun.Start(GreenBlue, vsComputer: false);
+        m.Host.PressBack();
+        var sounds = m.Sounds.Count;
+
+        m.Menus.BackBtnClick();
+
+        Assert.Equal(sounds, m.Sounds.Count);
+        Assert.True(m.Gv.quitPopup.ActiveSelf);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Yes_leaves_for_the_home_screen_with_the_clock_running()
+    {
+        using var m = MatchRun.Start(GreenBlue, vsComputer: false);
+        m.Host.Tap(MatchNames.BackButton);
+        m.Host.Tap(MatchNames.QuitYesButton);
+
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Empty(m.Gv.playerArr);
+        Assert.True(m.Host.RunUntil(() => SceneManager.GetActiveScene()?.Name == ScreenNames.Home, 5));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Over_the_result_panel_the_back_key_first_hides_the_overlay_then_opens_the_prompt()
+    {
+        using var m = MatchRun.Start(GreenBlue, vsComputer: false);
+        m.FinishSeat(Seats.Green);
+        m.Host.RunUntil(() => m.Gv.gameOver.ActiveSelf, 3);
+
+        m.Host.PressBack();
+        Assert.False(m.Gv.gameOver.ActiveSelf);
+        Assert.Equal(1f, Time.timeScale);
+        m.Host.PressBack();
+        Assert.True(m.Gv.quitPopup.ActiveSelf);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_match_that_ends_after_the_prompt_was_opened_and_closed_shows_its_result_panel()
+    {
+        using var m = MatchRun.Start(GreenBlue, vsComputer: false);
+        m.Host.PressBack();
+        m.Host.PressBack();
+        m.FinishSeat(Seats.Blue);
+        m.Host.RunUntil(() => m.Gv.gameOver.ActiveSelf, 3);
+
+        Assert.True(m.Gv.victory.ActiveSelf);
+        Assert.False(m.Gv.quitPopup.ActiveSelf);
+    }
+}
