@@ -18,11 +18,12 @@ internal static class MatchAnimations
 
     // The machines are descriptions shared by every animator that uses them: made once for the run of the app.
     private static readonly Lazy<AnimatorController> WalkMachine = new(BuildWalk);
-    private static readonly Lazy<AnimatorController> GlowMachine = new(() => BuildPulse(0.35f, 0.04f));
+    private static readonly Lazy<AnimatorController> GlowMachine = new(() => BuildPulse(0.6f, 0.05f));
     private static readonly Lazy<AnimatorController> RingMachine = new(() => BuildPulse(0.45f, 0.12f));
     private static readonly Lazy<AnimatorController> MarkerMachine = new(BuildMarker);
     private static readonly Lazy<AnimatorController> DiceMachine = new(BuildDice);
     private static readonly Lazy<AnimatorController> StarsMachine = new(BuildStars);
+    private static readonly Lazy<AnimatorController> ConfettiMachine = new(BuildConfetti);
 
     /// <summary>A piece's walk: "Anim" hops once per step (restarted by every step), "Idle" stands still.</summary>
     public static AnimatorController Walk => WalkMachine.Value;
@@ -44,6 +45,9 @@ internal static class MatchAnimations
 
     /// <summary>The star rating: "Star" = k lights the first k of the row's stars.</summary>
     public static AnimatorController Stars => StarsMachine.Value;
+
+    /// <summary>Confetti that keeps drifting down and spinning for as long as it shows.</summary>
+    public static AnimatorController Confetti => ConfettiMachine.Value;
 
     private static AnimatorController BuildWalk() => new AnimatorController(Triggers.Idle)
         .State(new AnimationState(Triggers.Idle, 0f) { Pose = (a, _) => PoseHop(a, 0f, 10) })
@@ -104,6 +108,24 @@ internal static class MatchAnimations
             controller.Transition(new AnimationTransition(null, "Stars" + k) { IntParameter = Triggers.Star, IntValue = k });
         }
         return controller;
+    }
+
+    private static AnimatorController BuildConfetti() => new AnimatorController("Fall")
+        .State(new AnimationState("Fall", ConfettiSeconds, loop: true) { Pose = PoseConfetti });
+
+    private const float ConfettiSeconds = 4f;
+
+    private static void PoseConfetti(Animator a, float t)
+    {
+        var o = a.gameObject;
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            var bit = o.GetChild(i);
+            // Each bit falls through the band at its own pace and phase; the band wraps round.
+            var phase = (t / ConfettiSeconds * (0.8f + 0.05f * (i % 5)) + i * 0.137f) % 1f;
+            bit.LocalPosition = new Vector3(bit.LocalPosition.X, 1.6f - 3.2f * phase, 0f);
+            bit.LocalRotation = 360f * phase + i * 47f;
+        }
     }
 
     private static void PoseHop(Animator a, float lift, int sort)

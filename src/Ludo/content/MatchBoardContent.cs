@@ -55,7 +55,7 @@ internal static class MatchBoardContent
     /// <summary>The template of the ring that pulses under a piece that may move; the match places copies of it.</summary>
     public static GameObject MarkerTemplate()
     {
-        var marker = MatchWidgets.Sprite(MatchNames.MarkerTemplate, null, ResourcePaths.PieceMarker, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), MarkerSort, Color.Hex("#FFF59D"));
+        var marker = MatchWidgets.Sprite(MatchNames.MarkerTemplate, null, ResourcePaths.PieceMarker, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), MarkerSort, Color.Hex("#FFEB3B"));
         marker.gameObject.Tag = Tags.PlayerIndicators;
         marker.gameObject.AddComponent<Animator>().Controller = MatchAnimations.Marker;
         marker.gameObject.SetActive(false);

@@ -28,29 +28,29 @@ internal static class MatchLayout
 
     // Pieces: a glossy pin whose base stands near the cell's centre.
     public static readonly Vector2 PieceArea = new(0.8f, 0.9f);
-    public static readonly Vector2 PinSize = new(0.66f, 0.83f);
-    public const float PinLift = 0.26f;
-    public static readonly Vector2 ShadowSize = new(0.62f, 0.28f);
-    public const float ShadowDrop = -0.12f;
-    public const float MarkerSize = 1.0f;
+    public static readonly Vector2 PinSize = new(0.8f, 1.0f);
+    public const float PinLift = 0.3f;
+    public static readonly Vector2 ShadowSize = new(0.72f, 0.32f);
+    public const float ShadowDrop = -0.17f;
+    public const float MarkerSize = 1.15f;
 
     // Seat panels: Green and Yellow above the board, Red and Blue below it.
     public static readonly Vector2 PanelSize = new(7.0f, 2.6f);
-    public static readonly Vector2 GlowSize = new(7.5f, 3.1f);
+    public static readonly Vector2 GlowSize = new(8.0f, 3.6f);
     public const float PanelRowY = 9.35f;
     public const float PanelColumnX = 3.62f;
-    public const float PhotoSize = 1.9f;
-    public const float FrameSize = 2.15f;
-    public const float DieSlotSize = 1.95f;
-    public const float DieIndicatorSize = 2.35f;
+    public const float PhotoSize = 1.8f;
+    public const float FrameSize = 2.05f;
+    public const float DieSlotSize = 1.9f;
+    public const float DieIndicatorSize = 2.6f;
     public const float DieSize = 1.55f;
-    public static readonly Vector2 NameSize = new(2.6f, 1.2f);
-    public const float NameFont = 0.56f;
+    public static readonly Vector2 NameSize = new(2.75f, 1.3f);
+    public const float NameFont = 0.5f;
 
     // Where a panel's parts sit, from the panel's centre, for a panel on the left; a panel on the right is mirrored.
-    public const float PhotoX = -2.2f;
-    public const float NameX = 0.05f;
-    public const float DieSlotX = 2.2f;
+    public const float PhotoX = -2.35f;
+    public const float NameX = -0.02f;
+    public const float DieSlotX = 2.35f;
 
     public static readonly Vector2 CrownSize = new(2.7f, 2.3f);
 

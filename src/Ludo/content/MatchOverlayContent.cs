@@ -28,9 +28,10 @@ internal static class MatchOverlayContent
     private static GameObject ResultPanel(GameObject overlay, GameVariables gv, ObjectListenerGp listener)
     {
         var panel = MatchWidgets.Image(MatchNames.ResultPanel, overlay, ResourcePaths.Panel, new Vector2(0f, 0.6f), ResultSize, OverlaySort + 1, fallback: MatchWidgets.Cream).gameObject;
+        panel.AddComponent<PopInOnShow>();
         MatchWidgets.Image("Header", panel, ResourcePaths.PanelHeader, new Vector2(0f, 8.0f), new Vector2(8.4f, 2.0f), OverlaySort + 2, fallback: Color.Hex("#FB8C00"));
         MatchWidgets.Label("Title", panel, "Results", new Vector2(0f, 8.05f), new Vector2(8f, 1.5f), 1.0f, OverlaySort + 3, Color.White, FontFace.Display, shadow: true);
-        MatchWidgets.Image("Confetti", panel, ResourcePaths.Confetti, new Vector2(0f, 5.6f), new Vector2(12.4f, 3.2f), OverlaySort + 2).RaycastTarget = false;
+        Confetti(panel);
 
         gv.player2 = SeatLayout(panel, MatchNames.TwoSeatLayout, new[] { (MatchNames.FirstSlot, new Vector2(0f, 3.6f)) });
         gv.player3 = SeatLayout(panel, MatchNames.ThreeSeatLayout, new[]
@@ -50,6 +51,25 @@ internal static class MatchOverlayContent
         MatchWidgets.TextButton(MatchNames.MainMenuButton, panel, "Blue", "Menu", new Vector2(2.7f, -6.6f), ButtonSize, OverlaySort + 3, listener.MainMenuBtnClick);
         return panel;
     }
+
+    /// <summary>Bits of confetti that drift down behind the ranked seats, in the four seat colours.</summary>
+    private static void Confetti(GameObject panel)
+    {
+        var shower = MatchWidgets.Node("Confetti", panel, new Vector2(0f, 5.2f));
+        Color[] tints = { MatchWidgets.SeatColour(Seats.Red), MatchWidgets.SeatColour(Seats.Green), MatchWidgets.SeatColour(Seats.Yellow), MatchWidgets.SeatColour(Seats.Blue) };
+        for (var i = 0; i < ConfettiBits; i++)
+        {
+            // A fixed scatter: the same pleasant spread every time.
+            var x = -5.8f + 11.6f * ((i * 37) % ConfettiBits) / ConfettiBits;
+            var y = 1.6f - 3.2f * ((i * 53) % ConfettiBits) / ConfettiBits;
+            var bit = MatchWidgets.Image("Bit", shower, ResourcePaths.Confetti, new Vector2(x, y), new Vector2(0.36f, 0.25f), OverlaySort + 2, tints[i % 4], tints[i % 4]);
+            bit.RaycastTarget = false;
+            bit.gameObject.LocalRotation = (i * 47) % 180;
+        }
+        shower.AddComponent<Animator>().Controller = MatchAnimations.Confetti;
+    }
+
+    private const int ConfettiBits = 24;
 
     /// <summary>A layout of result slots; each slot's first child shows the seat's photo, its second the seat's name.</summary>
     private static GameObject SeatLayout(GameObject panel, string name, (string Slot, Vector2 At)[] slots)

@@ -34,7 +34,7 @@ internal static class MatchSeatContent
             var frameHolder = MatchWidgets.Node("FrameHolder", photo.gameObject, Vector2.Zero);
             MatchWidgets.Sprite("Frame", frameHolder, ResourcePaths.PhotoFrame, Vector2.Zero, new Vector2(FrameSize, FrameSize), PanelContentSort + 1, tint);
 
-            var name = MatchWidgets.Label(colour + MatchNames.NameSuffix, p, colour, InPanel(colour, NameX), NameSize, NameFont, PanelContentSort + 1, MatchWidgets.Ink, FontFace.Display);
+            var name = MatchWidgets.Label(colour + MatchNames.NameSuffix, p, colour, InPanel(colour, NameX), NameSize, NameFont, PanelContentSort + 1, Color.White, FontFace.Display, shadow: true);
             name.Align = TextAlign.Center;
 
             // The die indicator sits on the die slot; its first child is the ring that pulses.
