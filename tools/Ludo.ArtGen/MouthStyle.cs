@@ -1,0 +1,11 @@
+namespace Ludo.ArtGen;
+
+/// <summary>How an avatar smiles.</summary>
+internal enum MouthStyle
+{
+    Smile,
+    Open,
+    Grin,
+    Small,
+    Tongue,
+}
