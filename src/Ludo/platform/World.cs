@@ -52,14 +52,15 @@ internal sealed class World
         {
             return;
         }
-        foreach (var c in obj.Components)
+        // A waking behaviour may add components or children: walk copies.
+        foreach (var c in obj.Components.ToArray())
         {
             if (c is Behaviour b && !b.Awoken)
             {
                 Wake(b);
             }
         }
-        foreach (var child in obj.Children)
+        foreach (var child in obj.Children.ToArray())
         {
             if (child.ActiveSelf)
             {
@@ -157,14 +158,14 @@ internal sealed class World
 
     private void WakeTree(GameObject root)
     {
-        foreach (var c in root.Components)
+        foreach (var c in root.Components.ToArray())
         {
             if (c is Behaviour b && !b.Awoken && root.ActiveInHierarchy)
             {
                 Wake(b);
             }
         }
-        foreach (var child in root.Children)
+        foreach (var child in root.Children.ToArray())
         {
             WakeTree(child);
         }
