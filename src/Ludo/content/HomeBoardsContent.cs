@@ -8,7 +8,7 @@ namespace Ludo.Content;
 /// <summary>The home screen's board list: three boards side by side, each with its lock, mark and unlock button.</summary>
 public static class HomeBoardsContent
 {
-    private static readonly string[] BoardNames = { "Classic", "Garden", "Midnight" };
+    private static readonly string[] BoardNames = { "Classic", "Midnight", "Garden" };
 
     /// <summary>Builds the hidden board list and returns the object that opens and closes it.</summary>
     public static GameObject Build(HomeScreenHandler handler)
@@ -41,15 +41,14 @@ public static class HomeBoardsContent
 
         // Child 0: the shade over a locked board.
         Ui.Picture(board, "LockShade", ResourcePaths.RoundRect, Vector2.Zero, size * 0.9f, Sort, Ui.Shade).Color = Ui.Shade;
-        // Child 1: the mark of the chosen board.
-        var mark = Ui.Picture(board, "Selected", ResourcePaths.SelectRing, Vector2.Zero, size * 1.12f, Sort, new Color(255, 200, 61, 90));
+        // Child 1: the mark of the chosen board, a tick on its corner.
+        var mark = Ui.Picture(board, "Selected", ResourcePaths.Tick, new Vector2(1.75f, 1.75f), new Vector2(1.35f, 1.35f), Sort, Color.Hex("#43A047"));
         mark.RaycastTarget = false;
-        Ui.Picture(mark.gameObject, "Tick", ResourcePaths.Tick, new Vector2(1.6f, 1.6f), new Vector2(1.2f, 1.2f), Sort, Color.Hex("#43A047")).RaycastTarget = false;
         // Child 2: unlock with a video; a board showing it cannot be chosen.
         var watch = Ui.Button(board, "WatchAd_" + (index + 1), ResourcePaths.Button("Green"), new Vector2(0f, -1.35f), new Vector2(3.6f, 1.45f), Sort,
             () => handler.WatchAdClicked(board));
-        Ui.Picture(watch.gameObject, "VideoGlyph", ResourcePaths.Glyph("Video"), new Vector2(-1.05f, 0.05f), new Vector2(0.8f, 0.8f), Sort).RaycastTarget = false;
-        Ui.Label(watch.gameObject, "WatchAdLabel", "UNLOCK", new Vector2(0.4f, 0.05f), new Vector2(2.4f, 0.8f), 0.55f, Sort, font: FontFace.Display).Shadow = true;
+        Ui.Picture(watch.gameObject, "VideoGlyph", ResourcePaths.Glyph("Video"), new Vector2(-1.2f, 0.1f), new Vector2(0.7f, 0.7f), Sort).RaycastTarget = false;
+        Ui.Label(watch.gameObject, "WatchAdLabel", "UNLOCK", new Vector2(0.35f, 0.1f), new Vector2(2.3f, 0.8f), 0.5f, Sort, font: FontFace.Display).Shadow = true;
         // Child 3: the lock.
         Ui.Picture(board, "Lock", ResourcePaths.Glyph("Lock"), new Vector2(0f, 0.6f), new Vector2(1.5f, 1.5f), Sort).RaycastTarget = false;
     }

@@ -58,11 +58,12 @@ public static class OptionsScreenContent
     {
         var size = new Vector2(13.4f, 5.8f);
         var card = Ui.Button(null, name, art, at, size, Ui.Screen, onClick, Color.Hex("#3A3FC9"));
+        // The card's art keeps its left part calm for the words.
         var left = -size.X / 2f + 0.8f;
-        var heading = Ui.Label(card.gameObject, name + "Title", title, new Vector2(left + 3.6f, 0.7f), new Vector2(7.2f, 1.4f), 1.15f, Ui.Screen,
+        var heading = Ui.Label(card.gameObject, name + "Title", title, new Vector2(left + 3.3f, 0.75f), new Vector2(6.6f, 1.2f), 0.95f, Ui.Screen,
             font: FontFace.Display, align: TextAlign.Left);
         heading.Shadow = true;
-        var line = Ui.Label(card.gameObject, name + "Subtitle", subtitle, new Vector2(left + 3.6f, -0.8f), new Vector2(7.2f, 1.6f), 0.6f, Ui.Screen,
+        var line = Ui.Label(card.gameObject, name + "Subtitle", subtitle, new Vector2(left + 3.3f, -0.7f), new Vector2(6.6f, 1.6f), 0.6f, Ui.Screen,
             align: TextAlign.Left);
         line.Wrap = true;
         line.Shadow = true;

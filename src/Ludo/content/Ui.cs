@@ -72,10 +72,13 @@ public static class Ui
     public static Button TextButton(GameObject? parent, string name, string colour, string caption, Vector2 at, Vector2 size, int sort, Action onClick)
     {
         var button = Button(parent, name, ResourcePaths.Button(colour), at, size, sort, onClick, FallbackFor(colour));
-        var label = Label(button.gameObject, name + "Label", caption, new Vector2(0f, size.Y * 0.06f), size * 0.9f, size.Y * 0.4f, sort, font: FontFace.Display);
+        var label = Label(button.gameObject, name + "Label", caption, new Vector2(0f, size.Y * 0.06f), size * 0.9f, CaptionSize(caption, size), sort, font: FontFace.Display);
         label.Shadow = true;
         return button;
     }
+
+    /// <summary>The largest caption that fits the button: the display face runs about 0.75 of its height per letter.</summary>
+    public static float CaptionSize(string caption, Vector2 size) => Math.Min(size.Y * 0.4f, size.X * 0.8f / (0.75f * Math.Max(1, caption.Length)));
 
     /// <summary>A round icon button ("Back", "Settings", "Close", ...).</summary>
     public static Button IconButton(GameObject? parent, string name, string icon, Vector2 at, float diameter, int sort, Action onClick) =>
