@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 
 namespace Ludo.Platform;
 
@@ -12,6 +13,13 @@ namespace Ludo.Platform;
 public sealed class KeyValueStore
 {
     public const string FileName = "prefs.json";
+
+    // A float may be infinite or not a number; it is kept as JSON's named literal rather than failing the save.
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string _path;
@@ -52,14 +60,14 @@ public sealed class KeyValueStore
             root[key] = value switch
             {
                 int i => new JsonObject { ["int"] = i },
-                float f => new JsonObject { ["float"] = f },
+                float f => new JsonObject { ["float"] = JsonValue.Create(f) },
                 string s => new JsonObject { ["string"] = s },
                 _ => null,
             };
         }
         try
         {
-            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(_path, root.ToJsonString(Json));
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -67,6 +75,11 @@ public sealed class KeyValueStore
             Log.InfoOnce("store-save", $"Could not save the settings to {_path}: {e.Message}. They are kept for this run.");
         }
     }
+
+    private static float ReadFloat(JsonNode value) =>
+        value.GetValueKind() == JsonValueKind.String
+            ? float.Parse(value.GetValue<string>(), System.Globalization.NumberStyles.Float, CultureInfo.InvariantCulture)
+            : value.GetValue<float>();
 
     private void Set(string key, object value)
     {
@@ -103,7 +116,7 @@ public sealed class KeyValueStore
                 _values[key] = type switch
                 {
                     "int" => value!.GetValue<int>(),
-                    "float" => value!.GetValue<float>(),
+                    "float" => ReadFloat(value!),
                     "string" => value!.GetValue<string>(),
                     _ => throw new JsonException($"bad type {type}"),
                 };

@@ -1,8 +1,9 @@
 using Ludo.Platform;
+using Ludo.Platform.Analytics;
 
 namespace Ludo.Services;
 
-/// <summary>The analytics facade: named events with at most one string parameter.</summary>
+/// <summary>The analytics facade: named events with at most one string parameter, handed to the analytics service unchanged.</summary>
 public sealed class FirebaseAnalyticsHandler : Behaviour
 {
     public static FirebaseAnalyticsHandler instance { get; private set; } = null!;
@@ -20,7 +21,7 @@ public sealed class FirebaseAnalyticsHandler : Behaviour
         GameObject.DontDestroyOnLoad(gameObject);
     }
 
-    public void LogEventWithoutParameter(string str) => Log.Info($"Analytics event {str}");
+    public void LogEventWithoutParameter(string str) => AnalyticsService.LogEvent(str);
 
-    public void LogEventWithParameter(string eventname, string param, string value) => Log.Info($"Analytics event {eventname} {param}={value}");
+    public void LogEventWithParameter(string eventname, string param, string value) => AnalyticsService.LogEvent(eventname, param, value);
 }

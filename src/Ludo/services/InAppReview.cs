@@ -1,9 +1,10 @@
 using System.Collections;
 using Ludo.Platform;
+using Ludo.Platform.Review;
 
 namespace Ludo.Services;
 
-/// <summary>The store's in-app review flow: request, then launch.</summary>
+/// <summary>The store's in-app review flow: request, then launch. Nothing is remembered between runs.</summary>
 public sealed class InAppReview : Behaviour
 {
     public static InAppReview instance { get; private set; } = null!;
@@ -21,10 +22,21 @@ public sealed class InAppReview : Behaviour
         GameObject.DontDestroyOnLoad(gameObject);
     }
 
-    /// <summary>The review routine, for the caller to start on its own behaviour.</summary>
+    /// <summary>The review routine, for the caller to start on its own behaviour; it ends silently when the store says no.</summary>
     public static IEnumerator RequestInAppReview()
     {
-        Log.Info("In-app review requested.");
-        yield break;
+        var reviewManager = new ReviewManager();
+        var requestFlowOperation = reviewManager.RequestReviewFlow();
+        yield return requestFlowOperation;
+        if (requestFlowOperation.Error != ReviewErrorCode.NoError)
+        {
+            yield break;
+        }
+        var launchFlowOperation = reviewManager.LaunchReviewFlow(requestFlowOperation.GetResult());
+        yield return launchFlowOperation;
+        if (launchFlowOperation.Error != ReviewErrorCode.NoError)
+        {
+            Log.Info($"In-app review could not be launched: {launchFlowOperation.Error} ({(int)launchFlowOperation.Error}).");
+        }
     }
 }

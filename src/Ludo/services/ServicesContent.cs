@@ -1,4 +1,6 @@
+using Ludo.Content;
 using Ludo.Platform;
+using Ludo.Platform.Ads;
 
 namespace Ludo.Services;
 
@@ -7,8 +9,21 @@ public static class ServicesContent
 {
     public static void Build()
     {
+        PublishAdAccount();
         new GameObject("FbAdHandler").AddComponent<FbAdHandler>();
         new GameObject("FirebaseAnalyticsHandler").AddComponent<FirebaseAnalyticsHandler>();
+        new GameObject("FirebaseNotificationHandler").AddComponent<FirebaseNotificationHandler>();
         new GameObject("InAppReview").AddComponent<InAppReview>();
+    }
+
+    /// <summary>
+    /// The desktop ad network serves the placements of the game's own ad account: the ones the settings name, as an
+    /// ad network's dashboard would hold them. A placement the game asks for outside these fails to load.
+    /// </summary>
+    private static void PublishAdAccount()
+    {
+        AdNetwork.Publish(AdKind.Banner, GameSettings.Get("BannerPlacementId"));
+        AdNetwork.Publish(AdKind.Interstitial, GameSettings.Get("InterstitialPlacementId"));
+        AdNetwork.Publish(AdKind.RewardedVideo, GameSettings.Get("RewardPlacementId"));
     }
 }

@@ -68,4 +68,16 @@ public sealed class StoreTests
         Assert.Single(Log.Lines, l => l.StartsWith("Could not save the settings", StringComparison.Ordinal));
         Directory.Delete(parent, recursive: true);
     }
+
+    [Fact]
+    public void A_float_that_is_not_a_number_is_saved_and_read_back_rather_than_failing_the_save()
+    {
+        using var run = TestRun.Empty();
+        PlayerPrefs.SetFloat("Version", float.NaN);
+        PlayerPrefs.SetFloat("Other", float.PositiveInfinity);
+        PlayerPrefs.Save();
+        using var again = TestRun.Empty(dataPath: run.DataPath);
+        Assert.True(float.IsNaN(PlayerPrefs.GetFloat("Version")));
+        Assert.Equal(float.PositiveInfinity, PlayerPrefs.GetFloat("Other"));
+    }
 }

@@ -55,6 +55,8 @@ public sealed class TestRun : IDisposable
         {
             Engine.FreshRun(services);
         }
+        // Ads load only when a test answers them (AdNetwork.CompleteLoads), so no ad covers a screen a test taps through.
+        Ludo.Platform.Ads.AdNetwork.AnswersLoads = false;
         return new TestRun(path, new HeadlessHost(), audio, links);
     }
 

@@ -1,0 +1,39 @@
+namespace Ludo.Platform.Review;
+
+/// <summary>
+/// The desktop's store review service: a request asks the store whether a review card may be shown (it needs the
+/// network, as the phone's store does), and a launch shows the in-window rating card and completes when the player
+/// closes it. The stars given stay with the store: the game never learns them.
+/// </summary>
+public sealed class ReviewManager
+{
+    /// <summary>Asks for a review flow; it answers at once.</summary>
+    public ReviewOperation<ReviewInfo> RequestReviewFlow()
+    {
+        var operation = new ReviewOperation<ReviewInfo>();
+        if (Application.internetReachability == NetworkReachability.NotReachable)
+        {
+            operation.Complete(null, ReviewErrorCode.ErrorRequestingFlow);
+        }
+        else
+        {
+            operation.Complete(new ReviewInfo(), ReviewErrorCode.NoError);
+        }
+        return operation;
+    }
+
+    /// <summary>Shows the rating card. It fails without a fresh review info, or while another card is open.</summary>
+    public ReviewOperation<object> LaunchReviewFlow(ReviewInfo? info)
+    {
+        var operation = new ReviewOperation<object>();
+        if (info is null || info.Used || ReviewCard.IsOpen)
+        {
+            operation.Complete(null, ReviewErrorCode.ErrorLaunchingFlow);
+            return operation;
+        }
+        info.Used = true;
+        Log.Info("Store review card launched.");
+        ReviewCard.Open(() => operation.Complete(new object(), ReviewErrorCode.NoError));
+        return operation;
+    }
+}

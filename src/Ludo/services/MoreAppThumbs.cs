@@ -1,0 +1,282 @@
+using System.Collections;
+using System.Globalization;
+using Ludo.Platform;
+using Ludo.Shared;
+
+namespace Ludo.Services;
+
+/// <summary>
+/// The cross-promotion panel: shows the icon and name of one other app drawn at random from a small feed, and opens
+/// its link when tapped. The feed and one icon per entry are cached in the data folder; a one-line version file says
+/// whether the cache is current, so they are downloaded again only when its number changes. Offline, the cache is
+/// shown; without a cache the panel stays hidden. A failed download replaces nothing and falls back to the cache.
+/// </summary>
+public sealed class MoreAppThumbs : Behaviour
+{
+    public const string FeedFile = "MoreApp.xml";
+
+    public delegate void FinalCallBack();
+
+    /// <summary>Address of the version file.</summary>
+    public string TextLink = "";
+
+    /// <summary>Address of the feed.</summary>
+    public string XmlLink = "";
+
+    /// <summary>This game's own name in the feed: that entry is never shown.</summary>
+    public string GameName = "";
+
+    /// <summary>The feed's version number as the version file last gave it (0 until then).</summary>
+    public float i;
+
+    public XmlDoc? xmlDoc;
+
+    /// <summary>The feed's entries in document order.</summary>
+    public List<URL> URL = new();
+
+    /// <summary>Position in <see cref="URL"/> of the entry on show.</summary>
+    public int CurrentPlaying;
+
+    /// <summary>The link of the entry on show; null until one is shown.</summary>
+    public string? currUrl;
+
+    /// <summary>The panel that shows an entry; hidden until there is one to show.</summary>
+    public GameObject card = null!;
+
+    public RawImage img = null!;
+
+    public Text GameText = null!;
+
+    /// <summary>True once the cached feed has been found current in this run.</summary>
+    public static bool firstTime;
+
+    // One extra download of all icons per start of the panel, for an icon that went missing from the cache.
+    private bool _iconsRefetched;
+
+    static MoreAppThumbs() => Engine.RegisterStatics(() => firstTime = false);
+
+    protected internal override void Start()
+    {
+        card.SetActive(false);
+        var reachable = Application.internetReachability != NetworkReachability.NotReachable;
+        if (reachable && !firstTime)
+        {
+            StartCoroutine(DownloadAllContant(TextLink, AfterVerSionfileDownload));
+            return;
+        }
+        if (reachable || DataFiles.Exists(FeedFile))
+        {
+            AfterStartXml();
+        }
+    }
+
+    /// <summary>Fetches <paramref name="url"/> (the version file or the feed), keeps what it brought, then runs the callback.</summary>
+    public IEnumerator DownloadAllContant(string url, FinalCallBack finalCallBack)
+    {
+        var www = HttpGet.Start(url);
+        yield return www;
+        if (!www.Succeeded)
+        {
+            Log.Info($"More apps: could not download {url} ({www.Error}); the cached feed is used.");
+            AfterStartXml();
+            yield break;
+        }
+        if (url == TextLink)
+        {
+            if (TryReadVersion(www.Text, out var version))
+            {
+                i = version;
+            }
+        }
+        else if (url == XmlLink)
+        {
+            // The feed is written before its version is stored: a failed write never labels an old file current.
+            if (TryWrite(FeedFile, () => DataFiles.WriteAllText(FeedFile, www.Text)))
+            {
+                PlayerPrefs.SetFloat(StoreKeys.Version, i);
+                PlayerPrefs.Save();
+            }
+        }
+        finalCallBack();
+    }
+
+    public void AfterVerSionfileDownload()
+    {
+        if (PlayerPrefs.HasKey(StoreKeys.Version) && PlayerPrefs.GetFloat(StoreKeys.Version) == i && DataFiles.Exists(FeedFile))
+        {
+            xmlDoc = ReadCachedFeed();
+            if (xmlDoc is null)
+            {
+                return;
+            }
+            GetContant(1);
+            firstTime = true;
+            return;
+        }
+        StartCoroutine(DownloadAllContant(XmlLink, AfterXml));
+    }
+
+    public void AfterXml() => ShowCachedFeed(0);
+
+    public void AfterStartXml() => ShowCachedFeed(1);
+
+    /// <summary>Reads the entries from the parsed feed; non-zero shows one at once, zero first downloads every icon.</summary>
+    public void GetContant(int i)
+    {
+        URL = new List<URL>();
+        foreach (var link in xmlDoc!.Select("LOAD/Link"))
+        {
+            URL.Add(new URL(link.GetAttribute("AppName"), link.GetAttribute("ImgLink"), link.GetAttribute("AppLink")));
+        }
+        if (i != 0)
+        {
+            Prepare();
+        }
+        else
+        {
+            StartCoroutine(DownloadImgs());
+        }
+    }
+
+    /// <summary>Downloads every entry's icon, one after another, then draws an entry.</summary>
+    public IEnumerator DownloadImgs()
+    {
+        foreach (var entry in URL.ToArray())
+        {
+            var file = FeedIconFile.For(entry.AppName);
+            if (file is null)
+            {
+                Log.Info($"More apps: \"{Printable(entry.AppName)}\" cannot name an icon file; that entry is left out.");
+                continue;
+            }
+            var www = HttpGet.Start(entry.ImgLink);
+            yield return www;
+            if (!www.Succeeded)
+            {
+                Log.Info($"More apps: the icon of \"{entry.AppName}\" could not be downloaded ({www.Error}).");
+                continue;
+            }
+            TryWrite(file, () => DataFiles.WriteAllBytes(file, www.Bytes));
+        }
+        Prepare();
+    }
+
+    /// <summary>Draws one entry other than this game and shows it.</summary>
+    public void Prepare()
+    {
+        if (URL.Count == 0)
+        {
+            return;
+        }
+        var left = new bool[URL.Count];
+        for (var k = 0; k < URL.Count; k++)
+        {
+            left[k] = URL[k].AppName != GameName && FeedIconFile.For(URL[k].AppName) is not null;
+        }
+        while (Array.IndexOf(left, true) >= 0)
+        {
+            do
+            {
+                CurrentPlaying = GameRandom.Range(0, URL.Count);
+            }
+            while (!left[CurrentPlaying]);
+            var entry = URL[CurrentPlaying];
+            GameText.text = entry.AppName;
+            var texture = ReadIcon(FeedIconFile.For(entry.AppName)!);
+            if (texture is null && !_iconsRefetched)
+            {
+                _iconsRefetched = true;
+                StartCoroutine(DownloadImgs());
+                return;
+            }
+            if (texture is null)
+            {
+                // Its icon could not be had even after a fresh download: draw among the others.
+                left[CurrentPlaying] = false;
+                continue;
+            }
+            img.Texture = texture;
+            card.SetActive(true);
+            currUrl = entry.AppLink;
+            return;
+        }
+        Log.Info("More apps: the feed has no other app to show.");
+    }
+
+    /// <summary>The panel was tapped: counts the tap and opens the entry's link.</summary>
+    public void Click()
+    {
+        if (currUrl is null)
+        {
+            return;
+        }
+        FirebaseAnalyticsHandler.instance.LogEventWithoutParameter(AnalyticsEvents.MoreAppClicked);
+        Application.OpenURL(currUrl);
+    }
+
+    /// <summary>The version file's number, read the same way on every machine; "NaN", infinities and other text are no number.</summary>
+    internal static bool TryReadVersion(string text, out float version) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out version) && float.IsFinite(version);
+
+    private void ShowCachedFeed(int flag)
+    {
+        if (!DataFiles.Exists(FeedFile))
+        {
+            return;
+        }
+        xmlDoc = ReadCachedFeed();
+        if (xmlDoc is not null)
+        {
+            GetContant(flag);
+        }
+    }
+
+    private static XmlDoc? ReadCachedFeed()
+    {
+        string text;
+        try
+        {
+            text = DataFiles.ReadAllText(FeedFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"More apps: the cached feed could not be read ({e.Message}).");
+            return null;
+        }
+        var doc = XmlDoc.TryParse(text.TrimStart('\uFEFF'));
+        if (doc is null)
+        {
+            Log.Info("More apps: the feed is not well-formed XML; nothing is shown.");
+        }
+        return doc;
+    }
+
+    private static Texture2D? ReadIcon(string file)
+    {
+        try
+        {
+            return DataFiles.Exists(file) ? ImageDecoder.TryDecode(DataFiles.ReadAllBytes(file)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"More apps: the icon {file} could not be read ({e.Message}).");
+            return null;
+        }
+    }
+
+    private static bool TryWrite(string file, Action write)
+    {
+        try
+        {
+            write();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"More apps: {file} could not be written ({e.Message}).");
+            return false;
+        }
+    }
+
+    private static string Printable(string text) => new(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+}
