@@ -45,18 +45,18 @@ public static class HomeScreenContent
     private static void BuildSettings(HomeScreenHandler handler)
     {
         const int Sort = Ui.PopUp;
-        var (root, panel, _) = Ui.PopUpPanel("SettingPanel", "SETTINGS", new Vector2(0f, 0.5f), new Vector2(11.5f, 11f), Sort);
+        var (root, panel, _) = Ui.PopUpPanel("SettingPanel", "SETTINGS", new Vector2(0f, 0.5f), new Vector2(11.5f, 10f), Sort);
         handler.settingPanel = root;
         handler.musicAnim = Switch(panel, "MusicSwitch", ResourcePaths.MusicOn, "Music", -2.5f, handler.MusicBtnClick);
         handler.sfxAnim = Switch(panel, "SfxSwitch", ResourcePaths.SfxOn, "Sound", 2.5f, handler.SfxBtnClick);
-        Ui.TextButton(panel, "RateButton", "Yellow", "RATE US", new Vector2(0f, -3.4f), new Vector2(7f, 2.6f), Sort, handler.RateUsClick);
-        Ui.IconButton(panel, "SettingsClose", "Close", new Vector2(5.1f, 4.9f), 1.6f, Sort, handler.OnCrossBtnClick);
+        Ui.TextButton(panel, "RateButton", "Yellow", "RATE US", new Vector2(0f, -3.0f), new Vector2(7f, 2.6f), Sort, handler.RateUsClick);
+        Ui.IconButton(panel, "SettingsClose", "Close", new Vector2(5.1f, 4.4f), 1.6f, Sort, handler.OnCrossBtnClick);
         root.SetActive(false);
     }
 
     private static GameObject Switch(GameObject panel, string name, string picture, string caption, float x, Action onClick)
     {
-        var button = Ui.Button(panel, name, picture, new Vector2(x, 1.0f), new Vector2(3f, 3f), Ui.PopUp, onClick, Color.Hex("#43A047"));
+        var button = Ui.Button(panel, name, picture, new Vector2(x, 0.9f), new Vector2(3f, 3f), Ui.PopUp, onClick, Color.Hex("#43A047"));
         button.PressedSprite = null;
         Ui.Label(panel, name + "Caption", caption, new Vector2(x, -1.2f), new Vector2(4f, 0.9f), 0.75f, Ui.PopUp, Ui.Ink);
         return button.gameObject;

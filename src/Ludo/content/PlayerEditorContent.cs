@@ -14,11 +14,11 @@ public static class PlayerEditorContent
 
     public static void Build(PlayerInfo info)
     {
-        var (root, panel, _) = Ui.PopUpPanel("PhotoSelectionPopUp", "EDIT PLAYER", new Vector2(0f, 0.5f), new Vector2(14.2f, 19.5f), Sort);
+        var (root, panel, _) = Ui.PopUpPanel("PhotoSelectionPopUp", "EDIT PLAYER", new Vector2(0f, 0.5f), new Vector2(14.2f, 17.6f), Sort);
         info.PhotoSelectionPopUpPanel = root;
 
-        Ui.Label(panel, "NameCaption", "NAME", new Vector2(0f, 7.5f), new Vector2(10f, 0.9f), 0.7f, Sort, Ui.Ink, FontFace.Display);
-        var field = Ui.Picture(panel, "NameField", ResourcePaths.Field, new Vector2(0f, 6.0f), new Vector2(10.5f, 1.9f), Sort, Color.White).gameObject;
+        Ui.Label(panel, "NameCaption", "NAME", new Vector2(0f, 6.6f), new Vector2(10f, 0.9f), 0.7f, Sort, Ui.Ink, FontFace.Display);
+        var field = Ui.Picture(panel, "NameField", ResourcePaths.Field, new Vector2(0f, 5.1f), new Vector2(10.5f, 1.9f), Sort, Color.White).gameObject;
         var label = Ui.Label(field, "NameText", "", Vector2.Zero, new Vector2(9.5f, 1.2f), 0.85f, Sort, Ui.Ink, align: TextAlign.Left);
         var input = field.AddComponent<InputField>();
         input.CharacterLimit = NameLimit;
@@ -26,14 +26,14 @@ public static class PlayerEditorContent
         input.Placeholder = "Type a name";
         info.userNameField = input;
 
-        Ui.Label(panel, "PhotoCaption", "PHOTO", new Vector2(0f, 4.2f), new Vector2(10f, 0.9f), 0.7f, Sort, Ui.Ink, FontFace.Display);
+        Ui.Label(panel, "PhotoCaption", "PHOTO", new Vector2(0f, 3.4f), new Vector2(10f, 0.9f), 0.7f, Sort, Ui.Ink, FontFace.Display);
         for (var n = 1; n <= ResourcePaths.AvatarCount; n++)
         {
             Avatar(panel, n, AvatarPlace(n - 1), info.SetPlayerPhoto);
         }
 
-        Ui.TextButton(panel, "SaveButton", "Green", "SAVE", new Vector2(0f, -7.7f), new Vector2(6.5f, 2.4f), Sort, info.SavePlayerInfo);
-        Ui.IconButton(panel, "EditorClose", "Close", new Vector2(6.5f, 9.2f), 1.7f, Sort, info.EditInfoPlayerClose);
+        Ui.TextButton(panel, "SaveButton", "Green", "SAVE", new Vector2(0f, -6.6f), new Vector2(6.5f, 2.4f), Sort, info.SavePlayerInfo);
+        Ui.IconButton(panel, "EditorClose", "Close", new Vector2(6.5f, 8.3f), 1.7f, Sort, info.EditInfoPlayerClose);
         root.SetActive(false);
     }
 
@@ -44,7 +44,7 @@ public static class PlayerEditorContent
         var row = i / Columns;
         var inRow = Math.Min(Columns, ResourcePaths.AvatarCount - row * Columns);
         var column = i % Columns;
-        return new Vector2((column - (inRow - 1) / 2f) * Step, 2.6f - row * Step);
+        return new Vector2((column - (inRow - 1) / 2f) * Step, 1.8f - row * Step);
     }
 
     private static void Avatar(GameObject panel, int number, Vector2 at, Action onClick)
