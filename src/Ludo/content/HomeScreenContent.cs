@@ -27,7 +27,7 @@ public static class HomeScreenContent
         Ui.IconButton(null, "SettingsButton", "Settings", new Vector2(6.1f, 11.9f), 1.9f, Ui.Screen, handler.SettingsClicked);
         Ui.IconButton(null, "MoreAppsButton", "MoreApps", new Vector2(-6.1f, 11.9f), 1.9f, Ui.Screen, handler.moreAppClick);
 
-        var promo = Ui.Node(null, "MoreAppPanel", new Vector2(0f, -8.1f), new Vector2(3.2f, 3.8f));
+        var promo = Ui.Node(null, "MoreAppSpot", new Vector2(0f, -8.1f), new Vector2(3.2f, 3.8f));
         Services.MoreAppPanelContent.Build(promo);
 
         var boards = HomeBoardsContent.Build(handler);

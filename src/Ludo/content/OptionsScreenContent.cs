@@ -24,7 +24,7 @@ public static class OptionsScreenContent
         Ui.Label(null, "OptionsTitle", "CHOOSE A MODE", new Vector2(0f, 9.4f), new Vector2(14f, 1.8f), 1.35f, Ui.Screen, font: FontFace.Display).Shadow = true;
 
         var setUp = SetUpPopUpContent.Build(info);
-        var rememberedHint = Ui.Label(null, "PlayAgainHint", "", new Vector2(0f, -11.0f), new Vector2(12f, 0.9f), 0.65f, Ui.Screen);
+        var rememberedHint = Ui.Label(null, "PlayAgainHint", "", new Vector2(0f, -10.2f), new Vector2(12f, 0.9f), 0.65f, Ui.Screen);
         rememberedHint.Shadow = true;
 
         var vsComp = ModeCard("VsComputer", ResourcePaths.ModeVsComputer, "VS COMPUTER", "You against the computer", new Vector2(0f, 3.9f), () =>
@@ -41,7 +41,7 @@ public static class OptionsScreenContent
             slides.Cat_SetPosition(true);
         };
 
-        Ui.TextButton(null, "PlayAgainButton", "Yellow", "PLAY AGAIN", new Vector2(0f, -8.6f), new Vector2(9f, 3.2f), Ui.Screen, () =>
+        Ui.TextButton(null, "PlayAgainButton", "Yellow", "PLAY AGAIN", new Vector2(0f, -8.0f), new Vector2(9f, 3.2f), Ui.Screen, () =>
         {
             holder.PlayBtnClick();
             slides.Cat_SetPosition(false);

@@ -1,4 +1,5 @@
 using Ludo.Platform;
+using Ludo.Platform.Ads;
 using Ludo.Screens;
 using Ludo.Shared;
 using Ludo.Tests.Support;
@@ -126,22 +127,37 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
-    public void A_watched_video_unlocks_its_board_without_choosing_it()
+    public void A_watched_video_unlocks_its_board_without_choosing_it_and_a_video_closed_early_unlocks_nothing()
     {
         using var run = Home();
         run.Host.Tap("BoardsButton");
 
-        Handler.WatchAdClicked(GameObject.Find("Board_3")!);
-        Handler.OnRewardAdSuccess();
+        WatchVideo(run, "WatchAd_3", throughToTheEnd: true);
         Assert.Equal("true#false#true##", PlayerPrefs.GetString(StoreKeys.AllBoard));
-        Handler.WatchAdClicked(GameObject.Find("Board_2")!);
-        Handler.OnAdClosed();
+        WatchVideo(run, "WatchAd_2", throughToTheEnd: false);
         Assert.Equal("true#false#true##", PlayerPrefs.GetString(StoreKeys.AllBoard));
-        Handler.OnRewardAdSuccess();
+        WatchVideo(run, "WatchAd_2", throughToTheEnd: true);
 
         Assert.Equal("true#true#true###", new KeyValueStore(run.DataPath).GetString(StoreKeys.AllBoard));
         Assert.Equal(0, PlayerPrefs.GetInt(StoreKeys.CurrentBoard));
         Assert.Equal(new[] { "mark", "open", "open" }, BoardStates());
+        Assert.False(Handler.RewardPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_no_video_ready_the_unlock_button_says_so()
+    {
+        using var run = Home();
+        run.Host.Tap("BoardsButton");
+
+        run.Host.Tap("WatchAd_2");
+
+        Assert.True(Handler.RewardNotAvailble.ActiveSelf);
+        Assert.False(Handler.RewardNotinternet.ActiveSelf);
+        Assert.False(Handler.RewardGetSix.ActiveSelf);
+        run.Host.Tap("RewardClose");
+        Assert.False(Handler.RewardPanel.ActiveSelf);
+        Assert.Equal("true#false#false#", PlayerPrefs.GetString(StoreKeys.AllBoard));
     }
 
     [Fact]
@@ -189,6 +205,16 @@ public sealed class HomeScreenTests
         run.Host.Tap("RateButton");
 
         Assert.Equal(new[] { "market://details?id=x%26referrer%3Devil%23top" }, run.Links.Opened);
+    }
+
+    private static void WatchVideo(TestRun run, string button, bool throughToTheEnd)
+    {
+        AdNetwork.CompleteLoads(AdKind.RewardedVideo);
+        run.Host.Step();
+        run.Host.Tap(button);
+        run.Host.RunFor(throughToTheEnd ? 5.2 : 1);
+        run.Host.Tap("AdVideoClose");
+        run.Host.RunFor(0.5);
     }
 
     private static string Picture(GameObject obj) => obj.GetComponent<Image>()!.Sprite?.Path ?? "";
