@@ -87,7 +87,7 @@ public static class HomeScreenContent
         const int Sort = Ui.PopUp + 100;
         var (root, panel, _) = Ui.PopUpPanel("QuitPopup", "QUIT?", new Vector2(0f, 0.5f), new Vector2(12f, 8f), Sort);
         handler.quitPopup = root;
-        Ui.Label(panel, "QuitQuestion", "Do you really want to leave the game?", new Vector2(0f, 0.7f), new Vector2(10f, 2.4f), 0.75f, Sort, Ui.Ink).Wrap = true;
+        Ui.Label(panel, "QuitQuestion", "Do you really want to quit?", new Vector2(0f, 0.7f), new Vector2(10f, 2.4f), 0.75f, Sort, Ui.Ink).Wrap = true;
         Ui.TextButton(panel, "QuitYes", "Red", "YES", new Vector2(-2.6f, -2.2f), new Vector2(4.4f, 1.9f), Sort, () => handler.OnQuitPopupClick(true));
         Ui.TextButton(panel, "QuitNo", "Green", "NO", new Vector2(2.6f, -2.2f), new Vector2(4.4f, 1.9f), Sort, () => handler.OnQuitPopupClick(false));
         root.SetActive(false);
