@@ -105,9 +105,10 @@ public static class Ui
     public static GameObject Background(string screen)
     {
         var o = Node(null, "Background", Vector2.Zero, WorldSize);
-        o.AddComponent<SpriteRenderer>().Sprite = Resources.LoadSprite(ResourcePaths.Background(screen));
-        o.GetComponent<SpriteRenderer>()!.SortOrder = -100;
-        o.AddComponent<CameraScript>().cameraGameObject = o.GetComponent<SpriteRenderer>()!;
+        var picture = o.AddComponent<SpriteRenderer>();
+        picture.Sprite = Resources.LoadSprite(ResourcePaths.Background(screen));
+        picture.SortOrder = -100;
+        o.AddComponent<CameraScript>().cameraGameObject = picture;
         return o;
     }
 

@@ -181,13 +181,7 @@ public sealed partial class HomeScreenHandler : Behaviour
     }
 
     /// <summary>Shows the packaged picture at <paramref name="path"/> on the object's image; none when there is no such picture.</summary>
-    public void ChangeSprite(GameObject go, string path)
-    {
-        if (go.GetComponent<Image>() is { } image)
-        {
-            image.Sprite = Resources.LoadSprite(path);
-        }
-    }
+    public void ChangeSprite(GameObject go, string path) => Pictures.Show(go, path);
 
     private static void Click() => EffectSound.Play(SoundNames.Click);
 }

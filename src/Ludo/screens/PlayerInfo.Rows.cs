@@ -99,13 +99,7 @@ public sealed partial class PlayerInfo
     }
 
     /// <summary>Shows the packaged picture at <paramref name="path"/> on the object's image; none when there is no such picture.</summary>
-    public void ChangeSprite(GameObject go, string path)
-    {
-        if (go.GetComponent<Image>() is { } image)
-        {
-            image.Sprite = Resources.LoadSprite(path);
-        }
-    }
+    public void ChangeSprite(GameObject go, string path) => Pictures.Show(go, path);
 
     public void PunchObject(GameObject go) => PanelPop.Punch(go);
 
