@@ -14,6 +14,7 @@ internal static class AdArt
             sink.Draw($"Ads/Banner_{i + 1}", 640, 100, c => Banner(c, fonts, game, scene));
             sink.Draw($"Ads/Interstitial_{i + 1}", 900, 1400, c => Interstitial(c, fonts, game, scene));
             sink.Draw($"Ads/Video_{i + 1}", 900, 1400, c => Video(c, fonts, game, scene));
+            sink.Draw($"Feed/Icon_{i + 1}", 256, 256, c => StoreIcon(c, scene));
         }
     }
 
@@ -100,6 +101,16 @@ internal static class AdArt
 
         using var free = TextArt.Centered(fonts.Display, "FREE TO PLAY", 70, 450, 1290, 4);
         TextArt.Headline(canvas, free, SKColors.White, ColorMath.Hex(0xDDE6FF), game.Outline, 8);
+    }
+
+    /// <summary>The game's store icon, as the studio's cross-promotion feed serves it.</summary>
+    private static void StoreIcon(SKCanvas canvas, SKImage scene)
+    {
+        var rect = new SKRect(8, 8, 248, 248);
+        using var path = Shapes.RoundRect(rect, 52);
+        Fx.Shadow(canvas, path, 0, 3, 5, 0.3f);
+        Fx.Clipped(canvas, path, () => Offscreen.DrawImage(canvas, scene, new SKRect(-40, -20, 296, 316)));
+        Fx.Stroke(canvas, path, 5, SKColors.White);
     }
 
     /// <summary>Small text: white text gets a shadow, dark text a soft white glow.</summary>
