@@ -19,8 +19,11 @@ internal sealed class SceneCollector
     {
         _items.Clear();
         _sequence = 0;
-        foreach (var o in Engine.World.Objects)
+        // Index loops: the lists are read through interfaces, whose enumerators would be allocated every frame.
+        var objects = Engine.World.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.Parent == null && !o.IsDestroyed)
             {
                 Visit(o);
@@ -36,8 +39,10 @@ internal sealed class SceneCollector
         {
             return;
         }
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled)
             {
                 continue;
@@ -76,9 +81,10 @@ internal sealed class SceneCollector
                     break;
             }
         }
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(child);
+            Visit(children[i]);
         }
     }
 

@@ -1,0 +1,7 @@
+namespace Ludo.Desktop;
+
+/// <summary>How far the pen moves after a letter, for laying out lines.</summary>
+internal interface IGlyphAdvance
+{
+    float Advance(int codepoint);
+}

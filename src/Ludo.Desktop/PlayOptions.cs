@@ -1,0 +1,30 @@
+namespace Ludo.Desktop;
+
+/// <summary>How to run the windowed game, as the command line gave it.</summary>
+internal sealed record PlayOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public required string DataDir { get; init; }
+
+    public long? Seed { get; init; }
+
+    /// <summary>Where to write a PNG of the window once <see cref="ExitAfter"/> seconds have been played.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Seconds of play after which the game closes by itself (with exit status 0).</summary>
+    public double? ExitAfter { get; init; }
+
+    public string Platform { get; init; } = "Android";
+
+    /// <summary>The screen to start on instead of the app's first screen (a developer option).</summary>
+    public string? Screen { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Whether the window size was asked for; otherwise the host may shrink it to fit the monitor.</summary>
+    public bool SizeGiven { get; init; }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Ludo.Platform;
+using Raylib_cs;
+
+namespace Ludo.Desktop;
+
+/// <summary>
+/// The game in a desktop window: the window is the phone's screen, a left click is a tap, Escape is the back key,
+/// closing the window quits. Each frame reads input, runs the engine's frame and draws what it collected.
+/// </summary>
+internal sealed class RaylibHost : IDisposable
+{
+    /// <summary>Frames per second when the game asks for none.</summary>
+    public const int DefaultFrameRate = 120;
+
+    // A frame that took longer (a stall, a dragged window) counts as this much, so the game never leaps.
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly PlayOptions _options;
+    private readonly DesktopLog _log;
+    private readonly InputReader _input = new();
+    private RaylibAudio? _audio;
+    private TextureCache? _textures;
+    private FontCache? _fonts;
+    private bool _windowOpen;
+    private bool _multisampled;
+    private int _appliedFrameRate;
+
+    public RaylibHost(PlayOptions options, DesktopLog log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    /// <summary>Opens the window, plays until it closes (or the play time of --exit-after is over) and returns the exit status.</summary>
+    public int Run()
+    {
+        if (!OpenWindow())
+        {
+            Console.Error.WriteLine("ludo: the window could not be opened (no usable OpenGL display).");
+            return 1;
+        }
+        _audio = new RaylibAudio();
+        var probe = new NetworkProbe();
+        var services = new HostServices
+        {
+            DataPath = _options.DataDir,
+            Audio = _audio,
+            Links = new DesktopLinkOpener(),
+            Reachability = probe.Reachability,
+            Platform = _options.Platform,
+            Seed = _options.Seed,
+            ScreenWidth = Math.Max(1, Raylib.GetRenderWidth()),
+            ScreenHeight = Math.Max(1, Raylib.GetRenderHeight()),
+        };
+        LudoApp.Start(services, _options.Screen);
+        ConnectLog();
+        Log.Info($"Window {services.ScreenWidth} x {services.ScreenHeight} ({(_multisampled ? "multisampled" : "no multisampling")}), data folder {_options.DataDir}");
+        _audio.ReportState();
+        Application.targetFrameRate = DefaultFrameRate;
+        _textures = new TextureCache();
+        _fonts = new FontCache(Path.Combine(Resources.Root, "Fonts"));
+        var renderer = new SceneRenderer(_textures, _fonts);
+        var played = 0.0;
+        while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
+        {
+            FollowWindowSize();
+            FollowFrameRate();
+            var input = _input.Read(PointerScale());
+            var delta = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            Engine.Frame(delta, input);
+            played += delta;
+            var width = Engine.ScreenWidth;
+            var height = Engine.ScreenHeight;
+            _fonts.BeginFrame();
+            var items = Engine.CollectDrawList();
+            if (_options.ExitAfter is { } limit && played >= limit)
+            {
+                if (_options.Screenshot is { } file && !TrySaveScreenshot(file, width, height, () => renderer.Draw(items, width, height, Raylib.GetTime())))
+                {
+                    Engine.Shutdown();
+                    return 1;
+                }
+                break;
+            }
+            Raylib.BeginDrawing();
+            renderer.Draw(items, width, height, Raylib.GetTime());
+            Raylib.EndDrawing();
+        }
+        Engine.Shutdown();
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        _fonts?.Dispose();
+        _textures?.Dispose();
+        _audio?.Dispose();
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+    }
+
+    private static bool TrySaveScreenshot(string file, int width, int height, Action draw)
+    {
+        try
+        {
+            WindowShot.Save(file, width, height, draw);
+            Log.Info($"Screenshot written: {file} ({width} x {height})");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Asked for and not made: the run has not done what it was started for.
+            Log.Info($"Could not write the screenshot {file}: {e.Message}");
+            Console.Error.WriteLine($"ludo: could not write the screenshot {file}: {e.Message}");
+            return false;
+        }
+    }
+
+    private bool OpenWindow()
+    {
+        // Raylib speaks to the terminal on its own; only its errors are worth a player's attention.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, "Ludo");
+        _multisampled = Raylib.IsWindowReady();
+        if (!_multisampled)
+        {
+            // No multisampled surface on this display: smooth edges are a nicety, the window is not.
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(_options.Width, _options.Height, "Ludo");
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+        _windowOpen = true;
+        // Escape is the phone's back key here; closing the window is how to quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(144, 256);
+        FitToMonitor();
+        SetIcon();
+        return true;
+    }
+
+    /// <summary>A portrait window taller than the monitor is shrunk to fit, keeping its shape, unless --size asked for it.</summary>
+    private void FitToMonitor()
+    {
+        if (_options.SizeGiven)
+        {
+            return;
+        }
+        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        var room = monitorHeight - 80;
+        if (monitorHeight <= 0 || _options.Height <= room || room < 256)
+        {
+            return;
+        }
+        Raylib.SetWindowSize(room * _options.Width / _options.Height, room);
+    }
+
+    private void SetIcon()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "assets", Shared.ResourcePaths.AppIcon + ".png");
+        if (!File.Exists(file))
+        {
+            return;
+        }
+        var icon = Raylib.LoadImage(file);
+        if (Raylib.IsImageValid(icon))
+        {
+            Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(icon);
+        }
+        Raylib.UnloadImage(icon);
+    }
+
+    private void ConnectLog()
+    {
+        // What the engine logged while starting reached only its own list: pass it on, then follow every new line.
+        foreach (var line in Log.Lines)
+        {
+            _log.Write(line);
+        }
+        Log.AddSink(_log.Write);
+    }
+
+    private static void FollowWindowSize()
+    {
+        // The render size, which differs from the window size on HiDPI screens, is the phone's screen in pixels.
+        Engine.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());
+        Engine.ScreenHeight = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    private static Vector2 PointerScale()
+    {
+        var width = Math.Max(1, Raylib.GetScreenWidth());
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        return new Vector2((float)Engine.ScreenWidth / width, (float)Engine.ScreenHeight / height);
+    }
+
+    private void FollowFrameRate()
+    {
+        var wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (wanted != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(wanted);
+            _appliedFrameRate = wanted;
+        }
+    }
+}

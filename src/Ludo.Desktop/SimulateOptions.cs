@@ -1,0 +1,4 @@
+namespace Ludo.Desktop;
+
+/// <summary>A headless run of computer-only matches.</summary>
+internal sealed record SimulateOptions(int Matches, int Seats, long? Seed);

@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace Ludo.Desktop;
+
+/// <summary>
+/// Writes a PNG of a frame: the frame is drawn into a texture of the window's size and saved from there
+/// (raylib's own screenshot writes into the working folder, and reading the screen mid-frame misses what is still batched).
+/// </summary>
+internal static unsafe class WindowShot
+{
+    public static void Save(string file, int width, int height, Action draw)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(target))
+        {
+            throw new IOException($"could not make a {width} x {height} picture of the window");
+        }
+        byte[] png;
+        try
+        {
+            Raylib.BeginDrawing();
+            Raylib.BeginTextureMode(target);
+            draw();
+            Raylib.EndTextureMode();
+            Raylib.EndDrawing();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            // Textures are stored bottom row first; the window has no see-through parts.
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            png = Encode(image);
+            Raylib.UnloadImage(image);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        var folder = Path.GetDirectoryName(file);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        File.WriteAllBytes(file, png);
+    }
+
+    private static byte[] Encode(Image image)
+    {
+        var size = 0;
+        var extension = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+        var data = Raylib.ExportImageToMemory(image, extension, &size);
+        if (data == null || size <= 0)
+        {
+            throw new IOException("could not encode the picture of the window as PNG");
+        }
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Ludo.Desktop;
+using Ludo.Platform;
+
+namespace Ludo.Tests.Desktop;
+
+public sealed class DrawMathTests
+{
+    [Theory]
+    // A 300 x 120 button (borders 56 + 56 across, 54 + 64 down) at the art's density keeps its corners as drawn.
+    [InlineData(72f, 300f, 120f, 1f)]
+    // Half the density (the default 540 px window): corners at half size.
+    [InlineData(36f, 150f, 60f, 0.5f)]
+    // Stretched wide at half density: the corners do not grow with the width.
+    [InlineData(36f, 600f, 60f, 0.5f)]
+    // Too low for its borders: they shrink until top and bottom just meet (118 px of border in 59 px).
+    [InlineData(72f, 300f, 59f, 0.5f)]
+    [InlineData(72f, 0f, 120f, 0f)]
+    public void Nine_slice_borders_follow_the_art_density_and_never_overlap(float pixelsPerUnit, float width, float height, float expected) =>
+        Assert.Equal(expected, DrawMath.SliceScale(new SliceBorder(56, 54, 56, 64), new Vector2(width, height), pixelsPerUnit), 3);
+
+    [Theory]
+    [InlineData(100f, 50f, 200f, 100f, 100f, 50f)]
+    [InlineData(100f, 100f, 200f, 100f, 100f, 50f)]
+    [InlineData(100f, 100f, 50f, 100f, 50f, 100f)]
+    [InlineData(100f, 100f, 0f, 100f, 100f, 100f)]
+    public void Preserved_aspect_fits_the_picture_inside_its_rectangle(float boxW, float boxH, float picW, float picH, float w, float h) =>
+        Assert.Equal(new Vector2(w, h), DrawMath.Fit(new Vector2(boxW, boxH), new Vector2(picW, picH)));
+
+    [Theory]
+    [InlineData(0.4f, 4)]
+    [InlineData(17.4f, 17)]
+    [InlineData(40f, 40)]
+    [InlineData(41f, 40)]
+    [InlineData(43f, 44)]
+    [InlineData(97f, 96)]
+    [InlineData(101f, 104)]
+    [InlineData(700f, 160)]
+    public void Fonts_are_made_at_the_drawn_size_in_steps_up_to_a_largest(float pixels, int made) =>
+        Assert.Equal(made, DrawMath.FontPixels(pixels));
+}

@@ -1,0 +1,59 @@
+using Ludo.Desktop;
+
+namespace Ludo.Tests.Desktop;
+
+public sealed class TextLayoutTests
+{
+    /// <summary>Every letter one unit wide, except 'W', which is two.</summary>
+    private sealed class Monospace : IGlyphAdvance
+    {
+        public float Advance(int codepoint) => codepoint == 'W' ? 2f : 1f;
+    }
+
+    private static string[] Lines(string text, float maxWidth, out float[] widths)
+    {
+        var layout = new TextLayout();
+        layout.Break(text, new Monospace(), maxWidth);
+        var lines = new string[layout.Count];
+        widths = new float[layout.Count];
+        for (var i = 0; i < layout.Count; i++)
+        {
+            lines[i] = text[layout[i].Start..layout[i].End];
+            widths[i] = layout[i].Width;
+        }
+        return lines;
+    }
+
+    [Theory]
+    [InlineData("", 10f, new[] { "" })]
+    [InlineData("Roll a six", float.PositiveInfinity, new[] { "Roll a six" })]
+    [InlineData("Roll a six to start", 10f, new[] { "Roll a six", "to start" })]
+    [InlineData("Roll a six to start", 9f, new[] { "Roll a", "six to", "start" })]
+    [InlineData("aaa bbb ccc", 7f, new[] { "aaa bbb", "ccc" })]
+    [InlineData("WWW bb", 7f, new[] { "WWW", "bb" })]
+    [InlineData("unbreakable word", 4f, new[] { "unbreakable", "word" })]
+    [InlineData("two\nlines", float.PositiveInfinity, new[] { "two", "lines" })]
+    [InlineData("ends\n", float.PositiveInfinity, new[] { "ends", "" })]
+    [InlineData("a b", 0f, new[] { "a", "b" })]
+    public void Lines_break_at_newlines_and_at_spaces_that_keep_them_within_the_width(string text, float maxWidth, string[] expected) =>
+        Assert.Equal(expected, Lines(text, maxWidth, out _));
+
+    [Fact]
+    public void Widths_leave_out_the_space_a_line_breaks_at_and_count_wide_letters_and_pairs_once()
+    {
+        var lines = Lines("W ab 😀😀", 5f, out var widths);
+
+        Assert.Equal(new[] { "W ab", "😀😀" }, lines);
+        Assert.Equal(new[] { 5f, 2f }, widths);
+    }
+
+    [Fact]
+    public void A_lone_half_of_a_surrogate_pair_reads_as_the_replacement_letter()
+    {
+        var text = "a\uD83D";
+        var i = 1;
+
+        Assert.Equal(0xFFFD, TextLayout.NextCodepoint(text, ref i));
+        Assert.Equal(2, i);
+    }
+}

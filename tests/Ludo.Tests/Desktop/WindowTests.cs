@@ -1,0 +1,121 @@
+using System.Text.RegularExpressions;
+using Ludo.Platform;
+using Ludo.Tests.Support;
+
+namespace Ludo.Tests.Desktop;
+
+/// <summary>The real game in a real window (under Xvfb when no display is set).</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = TestRun.NewDataFolder();
+
+    public WindowTests(VirtualDisplay display) => _display = display;
+
+    private string Data => Path.Combine(_folder, "data");
+
+    private string Shot => Path.Combine(_folder, "s.png");
+
+    [WindowFact]
+    public void It_plays_for_the_time_asked_then_writes_a_screenshot_of_the_window_and_its_log()
+    {
+        using var game = WindowProcess.OnDisplay(_display, "--data-dir", Data, "--screenshot", Shot, "--exit-after", "3");
+        var result = game.WaitForExit(TimeSpan.FromSeconds(90));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var log = File.ReadAllText(Path.Combine(Data, "ludo.log"));
+        var shot = Regex.Match(log, @"Screenshot written: (.+) \((\d+) x (\d+)\)");
+        Assert.True(shot.Success, log);
+        Assert.Equal(Shot, shot.Groups[1].Value);
+        var picture = ReadPicture(Shot);
+        Assert.Equal((int.Parse(shot.Groups[2].Value), int.Parse(shot.Groups[3].Value)), (picture.Width, picture.Height));
+        if (_display.IsOwnXvfb)
+        {
+            // Our Xvfb is a portrait phone's size, so the default window fits without shrinking.
+            Assert.Equal((540, 960), (picture.Width, picture.Height));
+        }
+        Assert.True(DistinctColours(picture) >= 64, $"the screenshot looks blank: {DistinctColours(picture)} colours");
+    }
+
+    [WindowFact]
+    public void The_window_takes_the_size_asked_for()
+    {
+        using var game = WindowProcess.OnDisplay(_display, "--data-dir", Data, "--screenshot", Shot, "--exit-after", "0.5", "--size", "960x540");
+        var result = game.WaitForExit(TimeSpan.FromSeconds(90));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var picture = ReadPicture(Shot);
+        Assert.Equal((960, 540), (picture.Width, picture.Height));
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_said_and_the_run_fails()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "a-file"), "");
+        var unwritable = Path.Combine(_folder, "a-file", "s.png");
+
+        using var game = WindowProcess.OnDisplay(_display, "--data-dir", Data, "--screenshot", unwritable, "--exit-after", "0.2");
+        var result = game.WaitForExit(TimeSpan.FromSeconds(90));
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains($"ludo: could not write the screenshot {unwritable}", result.StdErr);
+    }
+
+    [WindowFact]
+    public void A_fault_is_one_plain_line_for_the_player_with_the_details_in_the_log()
+    {
+        // A broken install: the picture index is not JSON.
+        var copy = Path.Combine(_folder, "game");
+        LudoProcessTests.CopyBuildWithoutAssets(copy);
+        Directory.CreateDirectory(Path.Combine(copy, "assets"));
+        File.WriteAllText(Path.Combine(copy, "assets", "sprites.json"), "{ not json");
+
+        Assert.True(_display.Name != null, _display.Problem);
+        var result = WindowProcess.Run(
+            new[] { "--data-dir", Data, "--exit-after", "1" },
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["WAYLAND_DISPLAY"] = null },
+            Path.Combine(copy, Path.GetFileName(WindowProcess.Executable)));
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        var lines = result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("ludo:", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(lines);
+        Assert.Contains("unexpected error", line);
+        Assert.DoesNotContain("   at ", result.StdErr);
+        var log = File.ReadAllText(Path.Combine(Data, "ludo.log"));
+        Assert.Contains("JsonException", log);
+        Assert.Contains("   at ", log);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temp cleaning.
+        }
+    }
+
+    private static Texture2D ReadPicture(string file)
+    {
+        Assert.True(File.Exists(file), $"no screenshot at {file}");
+        var picture = ImageDecoder.TryDecode(File.ReadAllBytes(file));
+        Assert.NotNull(picture);
+        return picture;
+    }
+
+    private static int DistinctColours(Texture2D picture)
+    {
+        var colours = new HashSet<int>();
+        var rgba = picture.Rgba;
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            colours.Add(BitConverter.ToInt32(rgba, i));
+        }
+        return colours.Count;
+    }
+}
