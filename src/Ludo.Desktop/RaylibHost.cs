@@ -21,6 +21,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly InputReader _input = new();
     private RaylibAudio? _audio;
     private TextureCache? _textures;
+    private FeedStandIn? _feed;
     private FontCache? _fonts;
     private bool _windowOpen;
     private bool _multisampled;
@@ -42,6 +43,7 @@ internal sealed class RaylibHost : IDisposable
         }
         _audio = new RaylibAudio();
         var probe = new NetworkProbe();
+        _feed = FeedStandIn.TryStart(Path.Combine(AppContext.BaseDirectory, "assets"), _log.Write);
         var services = new HostServices
         {
             DataPath = _options.DataDir,
@@ -52,6 +54,7 @@ internal sealed class RaylibHost : IDisposable
             Seed = _options.Seed,
             ScreenWidth = Math.Max(1, Raylib.GetRenderWidth()),
             ScreenHeight = Math.Max(1, Raylib.GetRenderHeight()),
+            Settings = _feed?.Settings ?? new Dictionary<string, string>(),
         };
         LudoApp.Start(services, _options.Screen);
         ConnectLog();
@@ -96,6 +99,7 @@ internal sealed class RaylibHost : IDisposable
         _fonts?.Dispose();
         _textures?.Dispose();
         _audio?.Dispose();
+        _feed?.Dispose();
         if (_windowOpen)
         {
             Raylib.CloseWindow();

@@ -33,11 +33,19 @@ public static class GameSettings
 
     private static string? _loadedFrom;
 
-    /// <summary>The value of a setting: settings.json's if it gives one, else the content's.</summary>
+    /// <summary>The value of a setting: settings.json's if it gives one, else the host's for this run, else the content's.</summary>
     public static string Get(string name)
     {
         EnsureLoaded();
-        return Values.TryGetValue(name, out var v) ? v : Defaults.TryGetValue(name, out var d) ? d : "";
+        if (Values.TryGetValue(name, out var v))
+        {
+            return v;
+        }
+        if (Platform.Engine.Host.Settings.TryGetValue(name, out var hosted))
+        {
+            return hosted;
+        }
+        return Defaults.TryGetValue(name, out var d) ? d : "";
     }
 
     /// <summary>Every setting name the content knows.</summary>

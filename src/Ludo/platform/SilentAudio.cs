@@ -20,5 +20,17 @@ public sealed class SilentAudio : IAudioBackend
 
     public void Update()
     {
+        // Forget what has ended, so sources of unloaded screens do not pile up over a long session.
+        if (_endsAt.Count > 64)
+        {
+            var now = Engine.Clock.RealTime;
+            foreach (var (source, end) in _endsAt)
+            {
+                if (end <= now || source.IsDestroyed)
+                {
+                    _endsAt.Remove(source);
+                }
+            }
+        }
     }
 }
