@@ -32,7 +32,7 @@ public static class PlayerEditorContent
             Avatar(panel, n, AvatarPlace(n - 1), info.SetPlayerPhoto);
         }
 
-        Ui.TextButton(panel, "SaveButton", "Green", "SAVE", new Vector2(0f, -6.6f), new Vector2(6.5f, 2.4f), Sort, info.SavePlayerInfo);
+        Ui.TextButton(panel, "SaveButton", "Green", "SAVE", new Vector2(0f, -7.0f), new Vector2(6.5f, 2.4f), Sort, info.SavePlayerInfo);
         Ui.IconButton(panel, "EditorClose", "Close", new Vector2(6.5f, 8.3f), 1.7f, Sort, info.EditInfoPlayerClose);
         root.SetActive(false);
     }

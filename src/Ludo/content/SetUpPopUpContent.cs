@@ -29,11 +29,11 @@ public static class SetUpPopUpContent
         }
         for (var i = 0; i < 4; i++)
         {
-            var row = Row(panel, i, new Vector2(0f, 0.5f - i * 2.45f), info);
+            var row = Row(panel, i, new Vector2(0f, 0.5f - i * 2.35f), info);
             info.PlayerInfoList.Add(row);
         }
 
-        var play = Ui.TextButton(panel, "SetupPlayButton", "Green", "PLAY", new Vector2(0f, -9.0f), new Vector2(7.5f, 2.6f), Sort, info.PlayBtnClick);
+        var play = Ui.TextButton(panel, "SetupPlayButton", "Green", "PLAY", new Vector2(0f, -9.2f), new Vector2(7.5f, 2.6f), Sort, info.PlayBtnClick);
         info.playBtn = play.gameObject;
         info.SelectionCloseBtn = Ui.IconButton(panel, "SetupClose", "Close", new Vector2(6.6f, 10.4f), 1.7f, Sort, info.CloseGameSelectionPopUp).gameObject;
         root.SetActive(false);
