@@ -10,6 +10,8 @@ public static class LudoApp
     public static void Start(HostServices host, string? firstScreen = null)
     {
         Engine.FreshRun(host);
+        // The store page and the links built from it name the app by the content's identifier.
+        host.Identifier = Content.GameSettings.Get("AppId");
         Content.ScreenList.Register();
         SceneManager.LoadScene(firstScreen ?? Content.ScreenList.FirstScreen);
         // The first screen is built by the first frame's end-of-frame load.

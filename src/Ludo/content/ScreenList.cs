@@ -7,12 +7,12 @@ namespace Ludo.Content;
 public static class ScreenList
 {
     /// <summary>The screen the app opens on.</summary>
-    public static string FirstScreen => ScreenNames.Match;
+    public static string FirstScreen => ScreenNames.Home;
 
     public static void Register()
     {
-        Engine.RegisterScreen(ScreenNames.HomeIndex, ScreenNames.Home, LongLivedContent.Build);
-        Engine.RegisterScreen(ScreenNames.OptionsIndex, ScreenNames.Options, LongLivedContent.Build);
+        Engine.RegisterScreen(ScreenNames.HomeIndex, ScreenNames.Home, HomeScreenContent.Build);
+        Engine.RegisterScreen(ScreenNames.OptionsIndex, ScreenNames.Options, OptionsScreenContent.Build);
         Engine.RegisterScreen(ScreenNames.MatchIndex, ScreenNames.Match, MatchScreenContent.Build);
     }
 }

@@ -16,7 +16,8 @@ public sealed class HostServices
     /// <summary>The platform the app reports; the desktop emulates the phone.</summary>
     public string Platform { get; init; } = "Android";
 
-    public string Identifier { get; init; } = "com.ludo.game";
+    /// <summary>The app's store identifier; the game sets it from its content settings when a run starts.</summary>
+    public string Identifier { get; set; } = "com.ludo.game";
 
     /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
     public long? Seed { get; init; }

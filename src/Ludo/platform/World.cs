@@ -104,14 +104,15 @@ internal sealed class World
         {
             return;
         }
-        foreach (var c in obj.ComponentList)
+        // A waking behaviour may add components or children: walk copies.
+        foreach (var c in obj.Components.ToArray())
         {
             if (c is Behaviour b && !b.Awoken)
             {
                 Wake(b);
             }
         }
-        foreach (var child in obj.ChildList)
+        foreach (var child in obj.Children.ToArray())
         {
             if (child.ActiveSelf)
             {
@@ -236,14 +237,14 @@ internal sealed class World
 
     private void WakeTree(GameObject root)
     {
-        foreach (var c in root.ComponentList)
+        foreach (var c in root.Components.ToArray())
         {
             if (c is Behaviour b && !b.Awoken && root.ActiveInHierarchy)
             {
                 Wake(b);
             }
         }
-        foreach (var child in root.ChildList)
+        foreach (var child in root.Children.ToArray())
         {
             WakeTree(child);
         }

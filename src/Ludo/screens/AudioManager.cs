@@ -4,31 +4,35 @@ using Ludo.Shared;
 namespace Ludo.Screens;
 
 /// <summary>
-/// The sound player: the game's named sounds, played and stopped by name. The first one set up keeps itself across
-/// screen loads; later copies stay silent.
+/// The sound player: the game's named sounds, played and stopped by name. The first one set up in a run keeps its
+/// object across screen loads and starts the music if the music switch is on; a later copy stays silent.
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
     public static AudioManager instance = null!;
 
-    private readonly List<(string Name, AudioSource Source)> _sources = new();
-
     static AudioManager() => Engine.RegisterStatics(() => instance = null!);
+
+    /// <summary>The named sounds in content order; of two entries with one name, the first is the one used.</summary>
+    public Sound[] sounds = Array.Empty<Sound>();
 
     protected internal override void Awake()
     {
         if (IsAlive(instance))
         {
+            // A screen brought its own copy along: it makes no sources, so it can never start a second music track.
             return;
         }
         instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
-        foreach (var name in SoundNames.All)
+        foreach (var s in sounds)
         {
             var source = gameObject.AddComponent<AudioSource>();
-            source.Clip = Resources.LoadClip("Sounds/" + name);
-            source.Loop = name == SoundNames.Theme;
-            _sources.Add((name, source));
+            source.Clip = s.clip;
+            source.Volume = s.volume;
+            source.Pitch = s.pitch;
+            source.Loop = s.loop;
+            s.source = source;
         }
         if (!PlayerPrefs.HasKey(StoreKeys.Music))
         {
@@ -40,17 +44,19 @@ public sealed class AudioManager : Behaviour
         }
     }
 
-    public void Play(string name) => Find(name)?.Play();
+    /// <summary>Starts the named sound from the beginning of its clip; an unknown name does nothing.</summary>
+    public void Play(string name) => Find(name)?.source?.Play();
 
-    public void Stop(string name) => Find(name)?.Stop();
+    /// <summary>Stops the named sound; an unknown name does nothing.</summary>
+    public void Stop(string name) => Find(name)?.source?.Stop();
 
-    private AudioSource? Find(string name)
+    private Sound? Find(string name)
     {
-        foreach (var (n, source) in _sources)
+        foreach (var s in sounds)
         {
-            if (string.Equals(n, name, StringComparison.Ordinal))
+            if (string.Equals(s.name, name, StringComparison.Ordinal))
             {
-                return source;
+                return s;
             }
         }
         return null;

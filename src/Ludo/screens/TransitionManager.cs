@@ -1,19 +1,26 @@
 using Ludo.Platform;
+using Ludo.Shared;
 
 namespace Ludo.Screens;
 
-/// <summary>The screen transition: loads a screen by its index. The first one set up keeps itself across loads.</summary>
+/// <summary>
+/// The screen transition: a cover that closes over the running screen, loads the next screen by index once it is
+/// closed, and opens again over the new screen. The first one set up in a run survives loads; a later copy removes itself.
+/// </summary>
 public sealed class TransitionManager : Behaviour
 {
     public static TransitionManager instance = null!;
 
-    /// <summary>Index of the screen to load next.</summary>
+    static TransitionManager() => Engine.RegisterStatics(() => instance = null!);
+
+    /// <summary>The cover's state machine; when the content leaves it unset, the surviving cover's own is used.</summary>
+    public Animator? animator;
+
+    /// <summary>The screen to load when the cover has closed.</summary>
     public int levelIndex;
 
-    /// <summary>Whether the cover opens again on the new screen.</summary>
+    /// <summary>Whether the cover opens again when a new screen becomes active.</summary>
     public bool showTransition;
-
-    static TransitionManager() => Engine.RegisterStatics(() => instance = null!);
 
     protected internal override void Awake()
     {
@@ -24,11 +31,42 @@ public sealed class TransitionManager : Behaviour
         }
         instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        animator ??= instance.gameObject.GetComponent<Animator>();
+        SceneManager.activeSceneChanged += ChangedActiveScene;
     }
 
+    protected internal override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            SceneManager.activeSceneChanged -= ChangedActiveScene;
+        }
+    }
+
+    /// <summary>Closes the cover; the screen <paramref name="index"/> loads when it has closed. A later call before then wins.</summary>
     public void LoadNextScene(int index)
     {
         levelIndex = index;
-        SceneManager.LoadScene(index);
+        animator?.SetTrigger(Triggers.TransitionClose);
+    }
+
+    /// <summary>The end of the cover's closing clip: the waiting screen loads.</summary>
+    public void TransitionComplete() => SceneManager.LoadScene(levelIndex);
+
+    /// <summary>A new screen became active: uncover it when transitions are shown.</summary>
+    public void ChangedActiveScene(Scene? current, Scene next)
+    {
+        _ = current;
+        _ = next;
+        OpenTransition();
+    }
+
+    /// <summary>Opens the cover when transitions are shown.</summary>
+    public void OpenTransition()
+    {
+        if (showTransition)
+        {
+            animator?.SetTrigger(Triggers.TransitionOpen);
+        }
     }
 }

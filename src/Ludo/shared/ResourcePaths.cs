@@ -71,4 +71,7 @@ public static class ResourcePaths
     public static string AdVideo(int n) => $"Ads/Video_{n}";
 
     public const string AppIcon = "Icon/ludo";
+
+    /// <summary>The start of every avatar's path; the avatar's number follows.</summary>
+    public const string AvatarPrefix = "Avatar/Avatar_";
 }

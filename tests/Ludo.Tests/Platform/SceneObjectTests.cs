@@ -109,6 +109,36 @@ public sealed class SceneObjectTests
         Assert.Null(SceneManager.GetActiveScene());
     }
 
+    [Fact]
+    public void A_behaviour_woken_by_switching_its_object_on_may_add_components_and_children()
+    {
+        using var run = TestRun.Empty();
+        var obj = new GameObject("grower");
+        obj.SetActive(false);
+        obj.AddComponent<Grower>();
+        var template = new GameObject("template");
+        template.AddComponent<Grower>();
+
+        obj.SetActive(true);
+        var copy = GameObject.Instantiate(template);
+
+        Assert.Equal(2, obj.Components.Count(c => c is AudioSource));
+        Assert.Equal(1, obj.ChildCount);
+        // The copy has what the template grew, and grows its own as it wakes.
+        Assert.Equal(4, copy.Components.Count(c => c is AudioSource));
+        Assert.Equal(2, copy.ChildCount);
+    }
+
+    private sealed class Grower : Behaviour
+    {
+        protected internal override void Awake()
+        {
+            gameObject.AddComponent<AudioSource>();
+            gameObject.AddComponent<AudioSource>();
+            _ = new GameObject("grown", gameObject);
+        }
+    }
+
     private sealed class Finder : Behaviour
     {
         public string Target { get; init; } = "";
