@@ -23,6 +23,10 @@ internal static class CommandLine
           --platform NAME       the platform the game reports (default: Android)
           --screen NAME         start on this screen: HomeScreen, Scene1_HomeScreen or Scene2_GamePlay
           --size WxH            window size in pixels (default: 540x960)
+          --profile SECONDS     play the start of a computer-only match for that long, then print
+                                frame-time percentiles as JSON and exit
+
+        Keys: Escape is the phone's back key; F11 toggles full screen; F3 shows frame times.
         """;
 
     private const int MinSide = 64;
@@ -104,7 +108,7 @@ internal static class CommandLine
 
     private static ParsedCommand ParsePlay(Dictionary<string, string> options, Func<string, string?> environment)
     {
-        var known = new[] { "--data-dir", "--seed", "--screenshot", "--exit-after", "--platform", "--screen", "--size" };
+        var known = new[] { "--data-dir", "--seed", "--screenshot", "--exit-after", "--platform", "--screen", "--size", "--profile" };
         if (FirstUnknown(options, known) is { } unknown)
         {
             return ParsedCommand.Invalid($"unknown option {unknown}");
@@ -134,6 +138,15 @@ internal static class CommandLine
                 return ParsedCommand.Invalid($"--exit-after needs a number of seconds, not '{secondsText}'");
             }
             play = play with { ExitAfter = seconds };
+        }
+        if (options.TryGetValue("--profile", out var profileText))
+        {
+            if (!double.TryParse(profileText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var profile)
+                || !double.IsFinite(profile) || profile <= 0)
+            {
+                return ParsedCommand.Invalid($"--profile needs a number of seconds, not '{profileText}'");
+            }
+            play = play with { ProfileSeconds = profile, ExitAfter = play.ExitAfter ?? profile };
         }
         if (options.TryGetValue("--screenshot", out var shot))
         {

@@ -20,6 +20,12 @@ internal static class DesktopGame
             Console.Error.WriteLine("ludo: no display to open the window on (DISPLAY is not set); run it in a desktop session or under xvfb-run.");
             return 1;
         }
+        if (LocalDisplayMissing(Environment.GetEnvironmentVariable("DISPLAY"), File.Exists))
+        {
+            // A DISPLAY that names a local X server that is not running would end the process the same way.
+            Console.Error.WriteLine($"ludo: no X server is running on display {Environment.GetEnvironmentVariable("DISPLAY")}.");
+            return 1;
+        }
         using var log = new DesktopLog(options.DataDir, Console.Error);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -45,6 +51,17 @@ internal static class DesktopGame
         (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         && string.IsNullOrEmpty(environment("DISPLAY"))
         && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+
+    /// <summary>Whether DISPLAY names a local X server (":N" or ":N.S") whose socket does not exist.</summary>
+    public static bool LocalDisplayMissing(string? display, Func<string, bool> fileExists)
+    {
+        if (string.IsNullOrEmpty(display) || !display.StartsWith(':') || !OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+        var number = display[1..].Split('.')[0];
+        return number.Length > 0 && number.All(char.IsAsciiDigit) && !fileExists($"/tmp/.X11-unix/X{number}");
+    }
 
     private static void Report(DesktopLog log, Exception? e)
     {

@@ -25,6 +25,9 @@ internal sealed record PlayOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>Seconds of a computer-only match to play while measuring frame times; null for an ordinary run.</summary>
+    public double? ProfileSeconds { get; init; }
+
     /// <summary>Whether the window size was asked for; otherwise the host may shrink it to fit the monitor.</summary>
     public bool SizeGiven { get; init; }
 }

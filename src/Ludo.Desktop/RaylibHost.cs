@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Ludo.Platform;
 using Raylib_cs;
@@ -56,7 +57,14 @@ internal sealed class RaylibHost : IDisposable
             ScreenHeight = Math.Max(1, Raylib.GetRenderHeight()),
             Settings = _feed?.Settings ?? new Dictionary<string, string>(),
         };
-        LudoApp.Start(services, _options.Screen);
+        if (_options.ProfileSeconds != null)
+        {
+            LudoApp.StartComputerOnlyMatch(services, seats: 4);
+        }
+        else
+        {
+            LudoApp.Start(services, _options.Screen);
+        }
         ConnectLog();
         Log.Info($"Window {services.ScreenWidth} x {services.ScreenHeight} ({(_multisampled ? "multisampled" : "no multisampling")}), data folder {_options.DataDir}");
         _audio.ReportState();
@@ -65,16 +73,30 @@ internal sealed class RaylibHost : IDisposable
         _fonts = new FontCache(Path.Combine(Resources.Root, "Fonts"));
         var renderer = new SceneRenderer(_textures, _fonts);
         var played = 0.0;
+        var stats = new FrameStats();
+        var showStats = false;
+        var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
             FollowWindowSize();
             FollowFrameRate();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                showStats = !showStats;
+            }
             var input = _input.Read(PointerScale());
             var delta = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            var updateStart = Stopwatch.GetTimestamp();
             Engine.Frame(delta, input);
+            var updateMs = FrameStats.Milliseconds(updateStart);
             played += delta;
             var width = Engine.ScreenWidth;
             var height = Engine.ScreenHeight;
+            var drawStart = Stopwatch.GetTimestamp();
             _fonts.BeginFrame();
             var items = Engine.CollectDrawList();
             if (_options.ExitAfter is { } limit && played >= limit)
@@ -88,10 +110,30 @@ internal sealed class RaylibHost : IDisposable
             }
             Raylib.BeginDrawing();
             renderer.Draw(items, width, height, Raylib.GetTime());
+            if (showStats)
+            {
+                DrawStats(stats.Summary(), height);
+            }
+            var drawMs = FrameStats.Milliseconds(drawStart);
             Raylib.EndDrawing();
+            stats.Add(updateMs, drawMs, FrameStats.Milliseconds(frameStart));
+            frameStart = Stopwatch.GetTimestamp();
+        }
+        if (_options.ProfileSeconds != null)
+        {
+            Console.WriteLine(stats.ToJson());
         }
         Engine.Shutdown();
         return 0;
+    }
+
+    /// <summary>The frame-time overlay: a dark strip at the top left, drawn over the game.</summary>
+    private static void DrawStats(string line, int screenHeight)
+    {
+        var size = Math.Max(14, screenHeight / 48);
+        var width = Raylib.MeasureText(line, size) + size;
+        Raylib.DrawRectangle(0, 0, width, size * 2, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawText(line, size / 2, size / 2, size, new Raylib_cs.Color(140, 255, 160, 255));
     }
 
     public void Dispose()

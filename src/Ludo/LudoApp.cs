@@ -6,14 +6,29 @@ namespace Ludo;
 /// <summary>Starts a run of the game on a host: registers the three screens and loads the first.</summary>
 public static class LudoApp
 {
-
+    /// <summary>Starts the app on its first screen, or on <paramref name="firstScreen"/> (a developer's start).</summary>
     public static void Start(HostServices host, string? firstScreen = null)
     {
         Engine.FreshRun(host);
         // The store page and the links built from it name the app by the content's identifier.
         host.Identifier = Content.GameSettings.Get("AppId");
         Content.ScreenList.Register();
+        if (firstScreen == ScreenNames.Match)
+        {
+            // Straight into a match: the configuration the options screen's play button gives by default.
+            Match.MatchSetup.UseDefaultConfiguration();
+        }
         SceneManager.LoadScene(firstScreen ?? Content.ScreenList.FirstScreen);
         // The first screen is built by the first frame's end-of-frame load.
+    }
+
+    /// <summary>Starts the app straight into a match in which every seat is the computer's (the frame-time profile watches one).</summary>
+    public static void StartComputerOnlyMatch(HostServices host, int seats)
+    {
+        Engine.FreshRun(host);
+        host.Identifier = Content.GameSettings.Get("AppId");
+        Content.ScreenList.Register();
+        Simulation.Simulator.Configure(Simulation.Simulator.SeatList(seats));
+        SceneManager.LoadScene(ScreenNames.Match);
     }
 }

@@ -120,7 +120,7 @@ public static class Simulator
     }
 
     /// <summary>A match against the computer whose person plays no seat in play: every seat is the computer's.</summary>
-    private static void Configure(string[] order)
+    public static void Configure(string[] order)
     {
         var holder = new GameObject("SimulatedConfiguration");
         var config = holder.AddComponent<ObjectListenerHs>();

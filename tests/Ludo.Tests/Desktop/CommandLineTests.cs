@@ -28,6 +28,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_profile_plays_for_its_seconds_and_then_exits()
+    {
+        var play = Parse("--profile 12.5").Play!;
+        Assert.Equal((12.5, 12.5), (play.ProfileSeconds, play.ExitAfter));
+    }
+
+    [Fact]
     public void Every_play_option_is_read_in_either_form()
     {
         var command = Parse("--data-dir /srv/ludo --seed=-42 --screenshot shots/s.png --exit-after 2.5 --platform=iOS --screen Scene2_GamePlay --size 1080x1920");
@@ -86,6 +93,8 @@ public sealed class CommandLineTests
     [InlineData("--size 540x99999", "--size")]
     [InlineData("--size -540x960", "--size")]
     [InlineData("--screen Nowhere", "Nowhere")]
+    [InlineData("--profile 0", "--profile")]
+    [InlineData("--profile long", "--profile")]
     [InlineData("--data-dir=", "--data-dir")]
     [InlineData("--platform=", "--platform")]
     [InlineData("simulate", "--matches")]

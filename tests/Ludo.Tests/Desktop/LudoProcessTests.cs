@@ -33,6 +33,21 @@ public sealed class LudoProcessTests
     }
 
     [Fact]
+    public void Simulate_plays_computer_only_matches_and_prints_one_json_summary()
+    {
+        var result = WindowProcess.Run(new[] { "simulate", "--matches", "3", "--seats", "3", "--seed", "7" }, NoDisplay);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var summary = System.Text.Json.JsonDocument.Parse(result.StdOut);
+        var keys = summary.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(
+            new[] { "matches", "finished", "seats", "rolls", "moves", "captures", "gameSecondsPerMatch", "winsBySeat", "facesOpening", "facesRunning", "wallSeconds", "matchesPerSecond" },
+            keys);
+        Assert.Equal(3, summary.RootElement.GetProperty("finished").GetInt32());
+        Assert.Equal(3, summary.RootElement.GetProperty("winsBySeat").EnumerateObject().Sum(p => p.Value.GetInt32()));
+    }
+
+    [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_1()
     {
         var data = TestRun.NewDataFolder();
@@ -42,6 +57,20 @@ public sealed class LudoProcessTests
         Assert.True(result.ExitCode == 1, result.ToString());
         var line = Assert.Single(result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("no display", line);
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void A_display_whose_local_x_server_is_not_running_is_said_in_one_line_and_exits_1()
+    {
+        var data = TestRun.NewDataFolder();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = ":4093", ["WAYLAND_DISPLAY"] = null };
+
+        var result = WindowProcess.Run(new[] { "--data-dir", data }, env);
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        var line = Assert.Single(result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no X server is running on display :4093", line);
         Directory.Delete(data, recursive: true);
     }
 

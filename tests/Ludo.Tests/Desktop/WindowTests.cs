@@ -100,7 +100,7 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    private static Texture2D ReadPicture(string file)
+    internal static Texture2D ReadPicture(string file)
     {
         Assert.True(File.Exists(file), $"no screenshot at {file}");
         var picture = ImageDecoder.TryDecode(File.ReadAllBytes(file));
@@ -108,7 +108,7 @@ public sealed class WindowTests : IDisposable
         return picture;
     }
 
-    private static int DistinctColours(Texture2D picture)
+    internal static int DistinctColours(Texture2D picture)
     {
         var colours = new HashSet<int>();
         var rgba = picture.Rgba;
