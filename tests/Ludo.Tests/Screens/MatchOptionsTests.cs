@@ -53,6 +53,8 @@ public sealed class MatchOptionsTests
         Assert.Equal(ScreenNames.MatchIndex, TransitionManager.instance.levelIndex);
         run.Host.RunFor(1);
         Assert.Equal(ScreenNames.Match, SceneManager.GetActiveScene()!.Name);
+        Assert.Equal("You", GameObject.Find("GreenPlayer_name")!.GetComponent<Text>()!.text);
+        Assert.Equal("Computer", GameObject.Find("BluePlayer_name")!.GetComponent<Text>()!.text);
     }
 
     [Fact]
