@@ -64,6 +64,8 @@ public static class Engine
     /// <summary>The input field being typed into, if any.</summary>
     public static InputField? FocusedField => _pointer.Focused;
 
+    internal static void TypeInto(InputField field) => _pointer.TypeInto(field);
+
     /// <summary>Registers how a class's run-long statics go back to their first values at a fresh run.</summary>
     public static void RegisterStatics(Action reset)
     {

@@ -25,8 +25,10 @@ public sealed class InputField : Component
     /// <summary>Shown in <see cref="Label"/>, dimmed, while the field is empty and not being typed into.</summary>
     public string Placeholder { get; set; } = "";
 
+    /// <summary>Starts typing into this field (a tap on it does the same); the field typed into before stops.</summary>
     public void Focus()
     {
+        Engine.TypeInto(this);
         IsFocused = true;
         Refresh();
     }

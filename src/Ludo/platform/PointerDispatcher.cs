@@ -15,6 +15,18 @@ internal sealed class PointerDispatcher
 
     public InputField? Focused => _focused is { IsDestroyed: false, IsFocused: true } ? _focused : null;
 
+    /// <summary>Makes <paramref name="field"/> the one that receives typed text, ending the previous one.</summary>
+    public void TypeInto(InputField field)
+    {
+        if (_focused != null && _focused != field)
+        {
+            var previous = _focused;
+            _focused = null;
+            previous.Blur();
+        }
+        _focused = field;
+    }
+
     public void Handle(InputFrame input, SceneCollector collector)
     {
         if (input.PointerDown)
@@ -50,7 +62,6 @@ internal sealed class PointerDispatcher
             }
             if (field is { Enabled: true })
             {
-                _focused = field;
                 field.Focus();
             }
             return;

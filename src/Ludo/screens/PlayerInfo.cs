@@ -141,6 +141,8 @@ public sealed partial class PlayerInfo : Behaviour
         TempEditObject = EventSystem.CurrentSelected;
         var record = PlayerInfoGetterSetter.GetObjectFromGameObject(TempEditObject!)!;
         userNameField.text = record.Name;
+        // The editor opens ready to type, as a phone raises its keyboard.
+        userNameField.Focus();
         MarkAvatar(AvatarButtonName(AfterFirstUnderscore(record.Photo)));
     }
 

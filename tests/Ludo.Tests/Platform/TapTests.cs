@@ -74,5 +74,10 @@ public sealed class TapTests
         Assert.True(label.ShowCaret);
         run.Host.TapWorld(new Vector2(10, 10));
         Assert.False(field.IsFocused);
+
+        // A field focused by the game itself (an editor that opens ready to type) takes the typing too.
+        field.Focus();
+        run.Host.Type("!");
+        Assert.Equal("Lud!", field.text);
     }
 }
