@@ -43,9 +43,9 @@ public static class OptionsScreenContent
 
         Ui.TextButton(null, "PlayAgainButton", "Yellow", "PLAY AGAIN", new Vector2(0f, -8.0f), new Vector2(9f, 3.2f), Ui.Screen, () =>
         {
-            // Before any set-up in this run there are no names and photos to play again with: the match's defaults stand in.
-            Match.MatchSetup.UseDefaultConfiguration();
             holder.PlayBtnClick();
+            // Before any set-up in this run there are no names and photos to play again with: the set-up's defaults stand in.
+            Match.MatchSetup.EnsureNamesAndPhotos(holder.color.Length, Screens.ObjectListenerHs.isComp);
             slides.Cat_SetPosition(false);
         });
         setUp.PlayButton.OnClick = () =>

@@ -7,6 +7,11 @@ namespace Ludo.Match;
 /// <summary>The match configuration a match starts from when no options screen has set one up.</summary>
 public static class MatchSetup
 {
+    private static readonly string[] DefaultPhotos =
+    {
+        ResourcePaths.Avatar(1), ResourcePaths.Avatar(4), ResourcePaths.Avatar(6), ResourcePaths.Avatar(10),
+    };
+
     /// <summary>
     /// Two seats against the computer, the person on Green, the computer on Blue, with their names and photos: what
     /// the options screen's play button gives by default. Fills only what nobody has set yet: a holder left by an
@@ -27,13 +32,27 @@ public static class MatchSetup
             config.resetColor = (string[])config.color.Clone();
             config.playerColor = Seats.Green;
         }
-        if (GameVariables.PlayerNameList.Count == 0)
+        EnsureNamesAndPhotos(ObjectListenerHs.instance.color.Length, ObjectListenerHs.isComp);
+    }
+
+    /// <summary>
+    /// When fewer names or photos than seats have been handed over (no set-up yet in this run), the set-up's defaults
+    /// stand in: "You" and "Computer" for two seats against the computer, "You", "Computer 2"… for more, "Player 1"…
+    /// in local multiplayer, with the set-up's default photos.
+    /// </summary>
+    public static void EnsureNamesAndPhotos(int seats, bool againstComputer)
+    {
+        if (GameVariables.PlayerNameList.Count >= seats && GameVariables.PlayerPhotoList.Count >= seats)
         {
-            GameVariables.PlayerNameList.AddRange(new[] { "You", "Computer" });
+            return;
         }
-        if (GameVariables.PlayerPhotoList.Count == 0)
+        GameVariables.PlayerNameList.Clear();
+        GameVariables.PlayerPhotoList.Clear();
+        for (var i = 0; i < seats; i++)
         {
-            GameVariables.PlayerPhotoList.AddRange(new[] { ResourcePaths.Avatar(1), ResourcePaths.Avatar(4) });
+            var name = !againstComputer ? $"Player {i + 1}" : i == 0 ? "You" : seats == 2 ? "Computer" : $"Computer {i + 1}";
+            GameVariables.PlayerNameList.Add(name);
+            GameVariables.PlayerPhotoList.Add(DefaultPhotos[i % DefaultPhotos.Length]);
         }
     }
 }

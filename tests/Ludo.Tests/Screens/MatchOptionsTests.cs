@@ -58,6 +58,23 @@ public sealed class MatchOptionsTests
     }
 
     [Fact]
+    public void Play_again_with_a_remembered_local_match_of_three_names_every_seat_after_a_restart()
+    {
+        using var first = Options();
+        Holder.OptionsClick("local_3");
+        PlayerPrefs.Save();
+        using var run = Options(first.DataPath);
+
+        run.Host.Tap("PlayAgainButton");
+        run.Host.RunFor(1);
+
+        Assert.Equal(ScreenNames.Match, SceneManager.GetActiveScene()!.Name);
+        Assert.Equal(
+            new[] { "Player 1", "Player 2", "Player 3" },
+            new[] { "Green", "Yellow", "Blue" }.Select(c => GameObject.Find(c + "Player_name")!.GetComponent<Text>()!.text));
+    }
+
+    [Fact]
     public void Playing_again_from_a_remembered_choice_never_turns_the_computer_back_on()
     {
         using var run = Options();
