@@ -31,10 +31,11 @@ public static class MatchScreenContent
         MatchBoardContent.Pieces(listener);
         MatchBoardContent.Crowns();
         gv.indicator = MatchBoardContent.MarkerTemplate();
-        MatchSeatContent.Die();
+        var die = MatchSeatContent.Die();
         MatchMenuContent.TopBar(gv, listener);
         MatchOverlayContent.Build(gv, listener);
         MatchMenuContent.RewardPanel(gv);
+        MatchKeyHints.Build(manager, listener, die.gameObject);
     }
 
     /// <summary>Shows the whole 9:16 play area on any window shape: its height when the window is wider, else its width.</summary>

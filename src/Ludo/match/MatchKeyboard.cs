@@ -1,0 +1,112 @@
+using System.Numerics;
+using Ludo.Platform;
+using Ludo.Screens;
+using Ludo.Shared;
+
+namespace Ludo.Match;
+
+/// <summary>
+/// Plays the match with the keyboard, through the very handlers a tap calls: Space or Enter rolls while the die
+/// waits for the person on turn, and 1 to 4 move the first to fourth movable piece (in the order of the pieces)
+/// while pieces wait for a choice. Small hints show which key does what.
+/// </summary>
+public sealed class MatchKeyboard : Behaviour
+{
+    private static readonly Key[] PieceKeys = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4 };
+
+    private readonly List<PlayerData> _movable = new(4);
+
+    /// <summary>The match screen's menu behaviour, whose tap handler moves a piece.</summary>
+    public ObjectListenerGp Listener { get; init; } = null!;
+
+    /// <summary>The die, under which the roll hint stands.</summary>
+    public GameObject Die { get; init; } = null!;
+
+    /// <summary>The caption under the die ("SPACE"), shown while the die waits for a person's roll.</summary>
+    public GameObject? RollHint { get; set; }
+
+    /// <summary>Where a number badge sits from its piece's centre, at the piece's own size.</summary>
+    public Vector2 BadgeOffset { get; init; }
+
+    /// <summary>Number badges "1" to "4" laid over the movable pieces while a person chooses.</summary>
+    public List<GameObject> PieceHints { get; } = new();
+
+    protected internal override void Update()
+    {
+        var gv = GameVariables.instance;
+        var die = DiceListener.instance;
+        if (!IsAlive(gv) || !IsAlive(die))
+        {
+            return;
+        }
+        var open = gv.gameOver.ActiveSelf;
+        var personToRoll = !open && die.IsWaitingForTap && PersonOnTurn(gv);
+        CollectMovable(gv);
+        ShowHints(personToRoll, open);
+        if (open)
+        {
+            return;
+        }
+        if (personToRoll && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
+        {
+            die.OnDiceClick();
+            return;
+        }
+        for (var i = 0; i < PieceKeys.Length && i < _movable.Count; i++)
+        {
+            if (Input.GetKeyDown(PieceKeys[i]))
+            {
+                Listener.OnPlayerClick(_movable[i].GameObj);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Whether the seat on turn is played by a person (every seat in local multiplayer).</summary>
+    private static bool PersonOnTurn(GameVariables gv) =>
+        !ObjectListenerHs.isComp || ObjectListenerHs.instance.playerColor == gv.currTurn;
+
+    /// <summary>The pieces that take a tap now: the movable pieces of a person's choice, in the order of the pieces.</summary>
+    private void CollectMovable(GameVariables gv)
+    {
+        _movable.Clear();
+        foreach (var p in gv.playerArr)
+        {
+            if (p.GameObj.GetComponent<TouchCollider>() is { Enabled: true })
+            {
+                _movable.Add(p);
+            }
+        }
+    }
+
+    private void ShowHints(bool personToRoll, bool overlayOpen)
+    {
+        if (RollHint != null)
+        {
+            if (RollHint.ActiveSelf != personToRoll)
+            {
+                RollHint.SetActive(personToRoll);
+            }
+            if (personToRoll)
+            {
+                var at = Die.Position;
+                RollHint.Position = new Vector3(at.X, at.Y - Die.Size.Y * 0.5f - 0.28f, 0f);
+            }
+        }
+        for (var i = 0; i < PieceHints.Count; i++)
+        {
+            var badge = PieceHints[i];
+            var show = !overlayOpen && i < _movable.Count;
+            if (badge.ActiveSelf != show)
+            {
+                badge.SetActive(show);
+            }
+            if (show)
+            {
+                var at = _movable[i].GameObj.Position;
+                var offset = BadgeOffset * _movable[i].GameObj.LocalScale.Y / Math.Max(0.01f, _movable[i].Scale.Y);
+                badge.Position = new Vector3(at.X + offset.X, at.Y + offset.Y, 0f);
+            }
+        }
+    }
+}
