@@ -5,7 +5,7 @@ using Ludo.Shared;
 
 namespace Ludo.Content;
 
-/// <summary>The match's keyboard play and its hints: a "SPACE" caption under the die and number badges on movable pieces.</summary>
+/// <summary>The match's keyboard play and its hints: a "SPACE to roll" caption under the die and number badges on movable pieces.</summary>
 public static class MatchKeyHints
 {
     /// <summary>Where a number badge sits from its piece's centre, at the piece's own size: up and to the right of the pin's head.</summary>
@@ -18,7 +18,7 @@ public static class MatchKeyHints
     public static void Build(GameObject manager, ObjectListenerGp listener, GameObject die)
     {
         var keyboard = manager.AddComponent(new MatchKeyboard { Listener = listener, Die = die, BadgeOffset = BadgeOffset });
-        var roll = MatchWidgets.Label("RollKeyHint", null, "SPACE", Vector2.Zero, new Vector2(1.8f, 0.42f), 0.3f, HintSort, Color.White, shadow: true);
+        var roll = MatchWidgets.Label("RollKeyHint", null, "SPACE to roll", Vector2.Zero, new Vector2(3.2f, 0.5f), 0.38f, HintSort, Color.White, shadow: true);
         roll.gameObject.SetActive(false);
         keyboard.RollHint = roll.gameObject;
         for (var i = 1; i <= 4; i++)

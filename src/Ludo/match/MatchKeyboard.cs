@@ -22,7 +22,7 @@ public sealed class MatchKeyboard : Behaviour
     /// <summary>The die, under which the roll hint stands.</summary>
     public GameObject Die { get; init; } = null!;
 
-    /// <summary>The caption under the die ("SPACE"), shown while the die waits for a person's roll.</summary>
+    /// <summary>The caption under the die ("SPACE to roll"), shown while the die waits for a person's roll.</summary>
     public GameObject? RollHint { get; set; }
 
     /// <summary>Where a number badge sits from its piece's centre, at the piece's own size.</summary>
@@ -90,7 +90,7 @@ public sealed class MatchKeyboard : Behaviour
             if (personToRoll)
             {
                 var at = Die.Position;
-                RollHint.Position = new Vector3(at.X, at.Y - Die.Size.Y * 0.5f - 0.28f, 0f);
+                RollHint.Position = new Vector3(at.X, at.Y - Die.Size.Y * 0.5f - 0.42f, 0f);
             }
         }
         for (var i = 0; i < PieceHints.Count; i++)
