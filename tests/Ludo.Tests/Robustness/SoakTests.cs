@@ -1,3 +1,4 @@
+using Ludo.Platform;
 using Ludo.Simulation;
 
 namespace Ludo.Tests.Robustness;
@@ -9,9 +10,9 @@ public sealed class SoakTests
     // matches a second), which CI can afford once.
     private const int MatchesPerSeatCount = 3334;
 
-    // What the game keeps between matches is a few screens of objects; a leak of a kilobyte a match over 3,334
-    // matches (3.3 MB) is caught, collection noise (tens of kilobytes) is not.
-    private const long AllowedGrowthBytes = 2 * 1024 * 1024;
+    // Measured here: a few kilobytes between 1,000 and 3,000 matches. A leak of 300 bytes a match over 3,334
+    // matches is caught; collection noise is not.
+    private const long AllowedGrowthBytes = 1024 * 1024;
 
     [Fact]
     public void Ten_thousand_matches_of_two_to_four_seats_all_end_with_flat_memory()
@@ -35,6 +36,9 @@ public sealed class SoakTests
 
     private static long Retained()
     {
+        // The log keeps its newest 20,000 lines on purpose (a few megabytes once full); a leak is anything else.
+        Log.Lines.Clear();
+        Log.Lines.TrimExcess();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         return GC.GetTotalMemory(forceFullCollection: true);
