@@ -118,6 +118,12 @@ internal sealed class RaylibHost : IDisposable
             Raylib.EndDrawing();
             stats.Add(updateMs, drawMs, FrameStats.Milliseconds(frameStart));
             frameStart = Stopwatch.GetTimestamp();
+            if (stats.Frames == 1)
+            {
+                // How long a player waits from launch to a picture; the benchmark script reads this line.
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
+            }
         }
         if (_options.ProfileSeconds != null)
         {

@@ -32,6 +32,16 @@ public sealed class ObjectListenerGp : Behaviour
         OpenPrompt(gv);
     }
 
+    protected internal override void OnDestroy()
+    {
+        // The prompt's pause belongs to this screen: a screen load already under way (the cover closing after yes,
+        // main menu or replay) can take the match away with the prompt open, and the next screen must not start paused.
+        if (GameVariables.instance?.quitPopup is { ActiveSelf: true })
+        {
+            Time.timeScale = 1f;
+        }
+    }
+
     public void BackBtnClick()
     {
         var gv = GameVariables.instance;

@@ -9,6 +9,9 @@ internal sealed class TweenRunner
 
     public int Count => _tweens.Count;
 
+    /// <summary>The tweens under way, in start order (tests read it to see what moves).</summary>
+    public IReadOnlyList<Tween> Running => _tweens;
+
     public Tween Add(Tween tween)
     {
         _tweens.Add(tween);

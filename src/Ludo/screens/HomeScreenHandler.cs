@@ -87,6 +87,15 @@ public sealed partial class HomeScreenHandler : Behaviour
         }
     }
 
+    protected internal override void OnDestroy()
+    {
+        // A screen load already under way can take the home screen away with its prompt open: the next screen must not start paused.
+        if (quitPopup is { ActiveSelf: true })
+        {
+            Time.timeScale = 1f;
+        }
+    }
+
     public void PlayBtnClicked()
     {
         Click();

@@ -1,0 +1,65 @@
+#!/usr/bin/env bash
+# Builds Release and measures the game's speed and memory against its targets; prints one table.
+# Needs Xvfb (xvfb-run) for the window figures; `--bdn` also runs the BenchmarkDotNet simulator benchmark (short job).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+dotnet build Ludo.sln -c Release -v quiet -nologo >/dev/null
+ludo=src/Ludo.Desktop/bin/Release/net10.0/ludo
+scratch=$(mktemp -d)
+trap 'rm -rf "$scratch"' EXIT
+screen="-screen 0 1080x1920x24"
+
+# Start to first drawn frame: the host logs it once; take the best of three starts (the first pays for cold disks).
+first=""
+for i in 1 2 3; do
+    xvfb-run -a -s "$screen" "$ludo" --data-dir "$scratch/start$i" --exit-after 1 >/dev/null 2>&1 || true
+    ms=$(sed -n 's/.*First frame drawn \([0-9]*\) ms.*/\1/p' "$scratch/start$i/ludo.log" | head -1)
+    if [ -n "$ms" ] && { [ -z "$first" ] || [ "$ms" -lt "$first" ]; }; then first=$ms; fi
+done
+
+# Frame times and resident memory of a four-seat computer-only match watched for 20 s.
+xvfb-run -a -s "$screen" "$ludo" --profile 20 --data-dir "$scratch/profile" >"$scratch/profile.json" 2>/dev/null &
+runner=$!
+peak_kb=0
+while kill -0 "$runner" 2>/dev/null; do
+    pid=$(pgrep -n -P "$runner" -x ludo 2>/dev/null || pgrep -n -f "^$ludo --profile" 2>/dev/null || true)
+    if [ -n "$pid" ] && [ -r "/proc/$pid/status" ]; then
+        kb=$(awk '/^VmRSS:/ {print $2}' "/proc/$pid/status" 2>/dev/null || echo 0)
+        if [ -n "$kb" ] && [ "$kb" -gt "$peak_kb" ]; then peak_kb=$kb; fi
+    fi
+    sleep 0.5
+done
+wait "$runner" || true
+read -r upd50 upd99 drw50 drw99 frames < <(python3 -c '
+import json,sys
+d=json.load(open(sys.argv[1]))
+print(d["updateMs"]["p50"], d["updateMs"]["p99"], d["drawMs"]["p50"], d["drawMs"]["p99"], d["frames"])' "$scratch/profile.json")
+
+# Memory over replays: peak resident memory of 100 and of 1,000 matches played one after another (the replay path,
+# the match screen loaded anew each time), headless.
+rss_of() { /usr/bin/time -f %M "$ludo" simulate --matches "$1" --seats 4 --seed 1 2>&1 >/dev/null | tail -1; }
+rss100=$(rss_of 100)
+rss1000=$(rss_of 1000)
+
+# Simulator throughput on one core.
+mps=$("$ludo" simulate --matches 2000 --seats 4 --seed 1 | python3 -c 'import json,sys; print(json.load(sys.stdin)["matchesPerSecond"])')
+
+row() { printf '%-44s %12s %12s %8s\n' "$1" "$2" "$3" "$4"; }
+ratio() { python3 -c "import sys; print(f'{float(sys.argv[1])/float(sys.argv[2]):.2f}')" "$1" "$2"; }
+echo
+echo "Machine: $(nproc) cores, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | sed 's/^ //'), Xvfb with Mesa software OpenGL"
+row "measure" "value" "target" "ratio"
+row "start to first drawn frame (ms)" "${first:-n/a}" "1000" "$( [ -n "$first" ] && ratio "$first" 1000 || echo n/a)"
+row "update per frame, median (ms)" "$upd50" "-" "-"
+row "update + draw submission, median (ms)" "$(python3 -c "print(round($upd50+$drw50,3))")" "1" "$(ratio "$(python3 -c "print($upd50+$drw50)")" 1)"
+row "update + draw submission, p99 (ms)" "$(python3 -c "print(round($upd99+$drw99,3))")" "2" "$(ratio "$(python3 -c "print($upd99+$drw99)")" 2)"
+row "frames profiled" "$frames" "-" "-"
+row "resident memory in a match, peak (MB)" "$((peak_kb / 1024))" "200" "$(ratio "$((peak_kb / 1024))" 200)"
+row "resident memory, 100 replays (MB)" "$((rss100 / 1024))" "-" "-"
+row "resident memory, 1000 replays (MB)" "$((rss1000 / 1024))" "flat" "$(ratio "$rss1000" "$rss100")"
+row "simulate, four seats (matches/s/core)" "$mps" "500" "$(ratio "$mps" 500)"
+
+if [ "${1:-}" = "--bdn" ]; then
+    dotnet run --project bench/Ludo.Benchmarks -c Release -- --filter '*' --job short
+fi
