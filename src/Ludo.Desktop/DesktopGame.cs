@@ -14,6 +14,11 @@ internal static class DesktopGame
             Console.Error.WriteLine($"ludo: the game's assets folder is missing: {assets}");
             return 1;
         }
+        if (InstallCheck.FirstMissing(assets) is { } missing)
+        {
+            Console.Error.WriteLine($"ludo: the game's files are incomplete: {Path.Combine(assets, missing)} is missing; reinstall the game.");
+            return 1;
+        }
         if (NoDisplay(Environment.GetEnvironmentVariable))
         {
             // Raylib would end the process without a word when it finds no display.

@@ -74,6 +74,25 @@ public sealed class LudoProcessTests
         Directory.Delete(data, recursive: true);
     }
 
+    [Theory]
+    [InlineData("Avatar/Avatar_7.png")]
+    [InlineData("Sounds/PlayerMove.wav")]
+    [InlineData("Fonts/Ui.ttf")]
+    public void A_missing_picture_sound_or_font_is_named_in_one_line_and_exits_1(string missing)
+    {
+        var copy = Directory.CreateTempSubdirectory("ludo-broken-").FullName;
+        CopyBuild(copy, withAssets: true);
+        File.Delete(Path.Combine(copy, "assets", missing));
+
+        var result = WindowProcess.Run(new[] { "--data-dir", Path.Combine(copy, "data") }, NoDisplay, Path.Combine(copy, Path.GetFileName(WindowProcess.Executable)));
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        var line = Assert.Single(result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Path.Combine(copy, "assets", missing), line);
+        Assert.DoesNotContain("Exception", line);
+        Directory.Delete(copy, recursive: true);
+    }
+
     [Fact]
     public void Without_its_assets_folder_it_names_the_folder_and_exits_1()
     {
@@ -90,13 +109,16 @@ public sealed class LudoProcessTests
     }
 
     /// <summary>A copy of the built game (program, libraries, native raylib) without its assets folder.</summary>
-    internal static void CopyBuildWithoutAssets(string target)
+    internal static void CopyBuildWithoutAssets(string target) => CopyBuild(target, withAssets: false);
+
+    /// <summary>A copy of the built game in <paramref name="target"/>, with or without its assets folder.</summary>
+    internal static void CopyBuild(string target, bool withAssets)
     {
         var source = WindowProcess.OutputFolder;
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(source, file);
-            if (relative.StartsWith("assets" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            if (!withAssets && relative.StartsWith("assets" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             {
                 continue;
             }

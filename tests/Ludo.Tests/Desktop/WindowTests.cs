@@ -68,8 +68,7 @@ public sealed class WindowTests : IDisposable
     {
         // A broken install: the picture index is not JSON.
         var copy = Path.Combine(_folder, "game");
-        LudoProcessTests.CopyBuildWithoutAssets(copy);
-        Directory.CreateDirectory(Path.Combine(copy, "assets"));
+        LudoProcessTests.CopyBuild(copy, withAssets: true);
         File.WriteAllText(Path.Combine(copy, "assets", "sprites.json"), "{ not json");
 
         Assert.True(_display.Name != null, _display.Problem);
