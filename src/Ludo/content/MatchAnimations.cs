@@ -20,7 +20,6 @@ internal static class MatchAnimations
     private static readonly Lazy<AnimatorController> WalkMachine = new(BuildWalk);
     private static readonly Lazy<AnimatorController> GlowMachine = new(() => BuildPulse(0.6f, 0.05f));
     private static readonly Lazy<AnimatorController> RingMachine = new(() => BuildPulse(0.45f, 0.12f));
-    private static readonly Lazy<AnimatorController> MarkerMachine = new(BuildMarker);
     private static readonly Lazy<AnimatorController> DiceMachine = new(BuildDice);
     private static readonly Lazy<AnimatorController> StarsMachine = new(BuildStars);
     private static readonly Lazy<AnimatorController> ConfettiMachine = new(BuildConfetti);
@@ -33,9 +32,6 @@ internal static class MatchAnimations
 
     /// <summary>The ring around the die slot of the seat on turn: "Anim" pulses, "Idle" hides it.</summary>
     public static AnimatorController Ring => RingMachine.Value;
-
-    /// <summary>The movable-piece marker: it pulses for as long as it lives.</summary>
-    public static AnimatorController Marker => MarkerMachine.Value;
 
     /// <summary>
     /// The die: "DiceAnim" tumbles through the rolling frames and at its end asks the die for its number; the
@@ -70,16 +66,6 @@ internal static class MatchAnimations
         })
         .Transition(new AnimationTransition(null, Triggers.Anim) { Trigger = Triggers.Anim })
         .Transition(new AnimationTransition(null, Triggers.Idle) { Trigger = Triggers.Idle });
-
-    private static AnimatorController BuildMarker() => new AnimatorController(Triggers.Anim)
-        .State(new AnimationState(Triggers.Anim, 0.7f, loop: true)
-        {
-            Pose = (a, t) =>
-            {
-                var k = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * t / 0.7f);
-                PosePulse(a, 0.65f + 0.35f * k, 0.9f + 0.25f * k);
-            },
-        });
 
     private static AnimatorController BuildDice()
     {

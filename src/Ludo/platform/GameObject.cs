@@ -8,7 +8,9 @@ namespace Ludo.Platform;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<GameObject> _children = new();
+    // Most objects never get a child: the list is made with the first.
+    private static readonly List<GameObject> NoChildren = new();
+    private List<GameObject>? _children;
     private readonly List<Component> _components = new();
     private GameObject? _parent;
     private bool _activeSelf = true;
@@ -53,14 +55,14 @@ public sealed class GameObject
 
     public GameObject? Parent => _parent;
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public IReadOnlyList<GameObject> Children => _children;
+    public IReadOnlyList<GameObject> Children => _children ?? NoChildren;
 
     public IReadOnlyList<Component> Components => _components;
 
     // The same lists for the engine's own walks, which must not box an enumerator per object per frame.
-    internal List<GameObject> ChildList => _children;
+    internal List<GameObject> ChildList => _children ?? NoChildren;
 
     internal List<Component> ComponentList => _components;
 
@@ -78,7 +80,7 @@ public sealed class GameObject
 
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (_parent == null || _parent.ActiveInHierarchy);
 
-    public GameObject GetChild(int index) => _children[index];
+    public GameObject GetChild(int index) => (_children ?? NoChildren)[index];
 
     public void SetActive(bool value)
     {
@@ -95,9 +97,12 @@ public sealed class GameObject
 
     public void SetParent(GameObject? parent)
     {
-        _parent?._children.Remove(this);
+        _parent?._children?.Remove(this);
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null)
+        {
+            (parent._children ??= new List<GameObject>()).Add(this);
+        }
         if (parent != null)
         {
             Scene = parent.Scene;
@@ -184,7 +189,7 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             var found = child.GetComponentInChildren<T>();
             if (found != null)
@@ -212,7 +217,7 @@ public sealed class GameObject
 
     internal void DetachFromParent()
     {
-        _parent?._children.Remove(this);
+        _parent?._children?.Remove(this);
         _parent = null;
     }
 
