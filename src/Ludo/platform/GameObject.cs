@@ -11,14 +11,22 @@ public sealed class GameObject
     // Most objects never get a child: the list is made with the first.
     private static readonly List<GameObject> NoChildren = new();
     private List<GameObject>? _children;
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components;
     private GameObject? _parent;
     private bool _activeSelf = true;
     private string _tag = "Untagged";
 
     public GameObject(string name, GameObject? parent = null)
+        : this(name, parent, "Untagged", 0)
+    {
+    }
+
+    /// <summary>A copy's object: its tag and the room for its components are known from the start.</summary>
+    internal GameObject(string name, GameObject? parent, string tag, int components)
     {
         Name = name;
+        _tag = tag;
+        _components = new List<Component>(components);
         Id = Engine.World.NextId();
         Scene = Engine.World.SceneForNewObjects;
         if (parent != null)

@@ -198,9 +198,8 @@ internal sealed class World
         var wasBuilding = _building;
         // Copies wake after the whole tree exists, like a screen's content.
         _building = true;
-        var copy = new GameObject(isRoot ? source.Name + "(Clone)" : source.Name, parent)
+        var copy = new GameObject(isRoot ? source.Name + "(Clone)" : source.Name, parent, source.Tag, source.Components.Count)
         {
-            Tag = source.Tag,
             LocalPosition = source.LocalPosition,
             LocalRotation = source.LocalRotation,
             LocalScale = source.LocalScale,
