@@ -36,6 +36,23 @@ public sealed class GameObject
         Engine.World.Add(this);
     }
 
+    /// <summary>The name a copy of this object gets: made once for a template copied again and again.</summary>
+    internal string CloneName
+    {
+        get
+        {
+            if (!ReferenceEquals(_cloneNameOf, Name))
+            {
+                _cloneName = Name + "(Clone)";
+                _cloneNameOf = Name;
+            }
+            return _cloneName!;
+        }
+    }
+
+    private string? _cloneName;
+    private string? _cloneNameOf;
+
     /// <summary>Creation number: the stable order of every query over scene objects.</summary>
     public long Id { get; }
 
