@@ -151,6 +151,8 @@ public sealed class Animator : Component
         var transitions = _controller!.TransitionList;
         var anyTrigger = _triggers is { Count: > 0 };
         var current = Current!.Name;
+        string? lastParameter = null;
+        var lastValue = 0;
         for (var i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
@@ -163,7 +165,7 @@ public sealed class Animator : Component
             {
                 continue;
             }
-            if (t.IntParameter != null && GetInteger(t.IntParameter) != t.IntValue)
+            if (t.From != null && !SameName(t.From, current))
             {
                 continue;
             }
@@ -171,9 +173,18 @@ public sealed class Animator : Component
             {
                 continue;
             }
-            if (t.From != null && !SameName(t.From, current))
+            if (t.IntParameter != null)
             {
-                continue;
+                // Transitions on one parameter (a face per value) read it once.
+                if (!ReferenceEquals(t.IntParameter, lastParameter))
+                {
+                    lastParameter = t.IntParameter;
+                    lastValue = GetInteger(t.IntParameter);
+                }
+                if (lastValue != t.IntValue)
+                {
+                    continue;
+                }
             }
             if (!t.CanRestart && SameName(t.To, current))
             {
