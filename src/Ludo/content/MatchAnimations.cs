@@ -101,6 +101,14 @@ internal static class MatchAnimations
 
     private const float ConfettiSeconds = 4f;
 
+    // Without their pictures the stars show as plain gold and grey.
+    private static readonly Color StarLit = Color.Hex("#FFC107");
+    private static readonly Color StarUnlit = Color.Hex("#B0BEC5");
+
+    // The die's pictures are looked up at every posed frame: their paths are made once.
+    private static readonly string[] RollPaths = Enumerable.Range(1, ResourcePaths.DiceRollFrames).Select(ResourcePaths.DiceRoll).ToArray();
+    private static readonly string[] FacePaths = Enumerable.Range(1, 6).Select(ResourcePaths.DiceFace).ToArray();
+
     private static void PoseConfetti(Animator a, float t)
     {
         var o = a.gameObject;
@@ -145,8 +153,8 @@ internal static class MatchAnimations
     {
         var o = a.gameObject;
         var k = Math.Clamp(t / RollSeconds, 0f, 1f);
-        var frame = (int)(t / 0.06f) % ResourcePaths.DiceRollFrames + 1;
-        SetDieSprite(o, ResourcePaths.DiceRoll(frame));
+        var frame = (int)(t / 0.06f) % ResourcePaths.DiceRollFrames;
+        SetDieSprite(o, RollPaths[frame]);
         o.LocalRotation = 720f * (1f - (1f - k) * (1f - k));
         var bounce = 1f + 0.3f * MathF.Sin(MathF.PI * k);
         o.LocalScale = new Vector3(bounce, bounce, 1f);
@@ -155,7 +163,7 @@ internal static class MatchAnimations
     private static void PoseFace(Animator a, int face)
     {
         var o = a.gameObject;
-        SetDieSprite(o, ResourcePaths.DiceFace(face));
+        SetDieSprite(o, FacePaths[face - 1]);
         o.LocalRotation = 0f;
         o.LocalScale = Vector3.One;
     }
@@ -181,7 +189,7 @@ internal static class MatchAnimations
             if (img != null)
             {
                 img.Sprite = i < lit ? on ?? img.Sprite : off ?? img.Sprite;
-                img.Color = img.Sprite == null ? (i < lit ? Color.Hex("#FFC107") : Color.Hex("#B0BEC5")) : Color.White;
+                img.Color = img.Sprite == null ? (i < lit ? StarLit : StarUnlit) : Color.White;
             }
         }
     }
