@@ -20,7 +20,6 @@ internal static class MatchAnimations
     private static readonly Lazy<AnimatorController> WalkMachine = new(BuildWalk);
     private static readonly Lazy<AnimatorController> GlowMachine = new(() => BuildPulse(0.6f, 0.05f));
     private static readonly Lazy<AnimatorController> RingMachine = new(() => BuildPulse(0.45f, 0.12f));
-    private static readonly Lazy<AnimatorController> MarkerMachine = new(BuildMarker);
     private static readonly Lazy<AnimatorController> DiceMachine = new(BuildDice);
     private static readonly Lazy<AnimatorController> StarsMachine = new(BuildStars);
     private static readonly Lazy<AnimatorController> ConfettiMachine = new(BuildConfetti);
@@ -33,9 +32,6 @@ internal static class MatchAnimations
 
     /// <summary>The ring around the die slot of the seat on turn: "Anim" pulses, "Idle" hides it.</summary>
     public static AnimatorController Ring => RingMachine.Value;
-
-    /// <summary>The movable-piece marker: it pulses for as long as it lives.</summary>
-    public static AnimatorController Marker => MarkerMachine.Value;
 
     /// <summary>
     /// The die: "DiceAnim" tumbles through the rolling frames and at its end asks the die for its number; the
@@ -71,16 +67,6 @@ internal static class MatchAnimations
         .Transition(new AnimationTransition(null, Triggers.Anim) { Trigger = Triggers.Anim })
         .Transition(new AnimationTransition(null, Triggers.Idle) { Trigger = Triggers.Idle });
 
-    private static AnimatorController BuildMarker() => new AnimatorController(Triggers.Anim)
-        .State(new AnimationState(Triggers.Anim, 0.7f, loop: true)
-        {
-            Pose = (a, t) =>
-            {
-                var k = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * t / 0.7f);
-                PosePulse(a, 0.65f + 0.35f * k, 0.9f + 0.25f * k);
-            },
-        });
-
     private static AnimatorController BuildDice()
     {
         var controller = new AnimatorController("Face6").Int(Triggers.DiceNo);
@@ -114,6 +100,14 @@ internal static class MatchAnimations
         .State(new AnimationState("Fall", ConfettiSeconds, loop: true) { Pose = PoseConfetti });
 
     private const float ConfettiSeconds = 4f;
+
+    // Without their pictures the stars show as plain gold and grey.
+    private static readonly Color StarLit = Color.Hex("#FFC107");
+    private static readonly Color StarUnlit = Color.Hex("#B0BEC5");
+
+    // The die's pictures are looked up at every posed frame: their paths are made once.
+    private static readonly string[] RollPaths = Enumerable.Range(1, ResourcePaths.DiceRollFrames).Select(ResourcePaths.DiceRoll).ToArray();
+    private static readonly string[] FacePaths = Enumerable.Range(1, 6).Select(ResourcePaths.DiceFace).ToArray();
 
     private static void PoseConfetti(Animator a, float t)
     {
@@ -159,8 +153,8 @@ internal static class MatchAnimations
     {
         var o = a.gameObject;
         var k = Math.Clamp(t / RollSeconds, 0f, 1f);
-        var frame = (int)(t / 0.06f) % ResourcePaths.DiceRollFrames + 1;
-        SetDieSprite(o, ResourcePaths.DiceRoll(frame));
+        var frame = (int)(t / 0.06f) % ResourcePaths.DiceRollFrames;
+        SetDieSprite(o, RollPaths[frame]);
         o.LocalRotation = 720f * (1f - (1f - k) * (1f - k));
         var bounce = 1f + 0.3f * MathF.Sin(MathF.PI * k);
         o.LocalScale = new Vector3(bounce, bounce, 1f);
@@ -169,7 +163,7 @@ internal static class MatchAnimations
     private static void PoseFace(Animator a, int face)
     {
         var o = a.gameObject;
-        SetDieSprite(o, ResourcePaths.DiceFace(face));
+        SetDieSprite(o, FacePaths[face - 1]);
         o.LocalRotation = 0f;
         o.LocalScale = Vector3.One;
     }
@@ -195,7 +189,7 @@ internal static class MatchAnimations
             if (img != null)
             {
                 img.Sprite = i < lit ? on ?? img.Sprite : off ?? img.Sprite;
-                img.Color = img.Sprite == null ? (i < lit ? Color.Hex("#FFC107") : Color.Hex("#B0BEC5")) : Color.White;
+                img.Color = img.Sprite == null ? (i < lit ? StarLit : StarUnlit) : Color.White;
             }
         }
     }

@@ -57,8 +57,8 @@ internal static class MatchBoardContent
     {
         var marker = MatchWidgets.Sprite(MatchNames.MarkerTemplate, null, ResourcePaths.PieceMarker, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), MarkerSort, Color.Hex("#FFEB3B"));
         marker.gameObject.Tag = Tags.PlayerIndicators;
-        marker.gameObject.AddComponent<Animator>().Controller = MatchAnimations.Marker;
         marker.gameObject.SetActive(false);
+        new GameObject("MarkerPulse").AddComponent<MarkerPulse>();
         return marker.gameObject;
     }
 

@@ -79,15 +79,22 @@ public sealed class Animator : Component
     internal float? UntilNextEvent()
     {
         var triggered = _triggers is { Count: > 0 };
-        if (Current == null || triggered)
+        if (triggered && (_controller == null || _controller.TriggersAreTimed))
         {
-            return triggered ? 0f : null;
+            return 0f;
+        }
+        // A machine whose triggers start nothing timed takes its trigger in the next frame, whenever that comes.
+        if (Current == null)
+        {
+            return null;
         }
         if (Current.Loop)
         {
             return Current.OnEnd != null && Current.Length > 0f ? Math.Max(0f, Current.Length - StateTime) : null;
         }
-        return _endFired ? null : Math.Max(0f, Current.Length - StateTime);
+        // The end of a clip is due only when something happens there: its event, or a transition that waits for it.
+        var endMatters = Current.OnEnd != null || _controller!.HasEndTransitions;
+        return _endFired || !endMatters ? null : Math.Max(0f, Current.Length - StateTime);
     }
 
     /// <summary>Plays one frame; returns false when nothing can happen until the game sets a trigger or a parameter, or plays a state.</summary>
@@ -132,29 +139,33 @@ public sealed class Animator : Component
         }
         _triggers?.Clear();
         // Asleep: a clip that has ended (or loops without an event) in a state no transition leaves by itself.
-        var settled = Current == entered && Current == state && (state.Loop ? state.OnEnd == null || state.Length <= 0f : _endFired);
+        var quiet = state.Loop ? state.OnEnd == null || state.Length <= 0f : _endFired;
+        // A machine that only moves on triggers rests as soon as its clip is quiet; one with parameter or clip-end
+        // transitions rests only after a frame in which it stayed in its state.
+        var settled = quiet && Current == state && (_controller.OnlyTriggered || Current == entered);
         return !settled;
     }
 
     private void TakeTransition(bool clipJustEnded)
     {
         var transitions = _controller!.TransitionList;
+        var anyTrigger = _triggers is { Count: > 0 };
+        var current = Current!.Name;
+        string? lastParameter = null;
+        var lastValue = 0;
         for (var i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
-            if (t.From != null && t.From != Current!.Name)
+            // The cheap tests first: most transitions wait for a trigger, and most frames bring none.
+            if (t.Trigger != null && (!anyTrigger || !_triggers!.Contains(t.Trigger)))
             {
                 continue;
             }
-            if (!t.CanRestart && t.To == Current!.Name)
+            if (t.Trigger == null && t.IntParameter == null && !t.AtEnd)
             {
                 continue;
             }
-            if (t.Trigger != null && (_triggers == null || !_triggers.Contains(t.Trigger)))
-            {
-                continue;
-            }
-            if (t.IntParameter != null && GetInteger(t.IntParameter) != t.IntValue)
+            if (t.From != null && !SameName(t.From, current))
             {
                 continue;
             }
@@ -162,7 +173,20 @@ public sealed class Animator : Component
             {
                 continue;
             }
-            if (t.Trigger == null && t.IntParameter == null && !t.AtEnd)
+            if (t.IntParameter != null)
+            {
+                // Transitions on one parameter (a face per value) read it once.
+                if (!ReferenceEquals(t.IntParameter, lastParameter))
+                {
+                    lastParameter = t.IntParameter;
+                    lastValue = GetInteger(t.IntParameter);
+                }
+                if (lastValue != t.IntValue)
+                {
+                    continue;
+                }
+            }
+            if (!t.CanRestart && SameName(t.To, current))
             {
                 continue;
             }
@@ -178,6 +202,8 @@ public sealed class Animator : Component
             return;
         }
     }
+
+    private static bool SameName(string a, string b) => ReferenceEquals(a, b) || string.Equals(a, b, StringComparison.Ordinal);
 
     private void Enter(AnimationState? state)
     {

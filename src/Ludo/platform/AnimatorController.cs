@@ -20,14 +20,32 @@ public sealed class AnimatorController
     public AnimatorController State(AnimationState state)
     {
         _states[state.Name] = state;
+        HasClipEvents |= state.OnEnd != null;
         return this;
     }
+
+    /// <summary>Some transition waits for the end of a clip.</summary>
+    internal bool HasEndTransitions { get; private set; }
+
+    /// <summary>Some state fires an event at the end of its clip.</summary>
+    internal bool HasClipEvents { get; private set; }
+
+    /// <summary>
+    /// Whether a pending trigger is something due now: only when some state has a clip event or something other
+    /// than a trigger moves the machine, may the moment a trigger is taken change what happens later.
+    /// </summary>
+    internal bool TriggersAreTimed => HasClipEvents || !OnlyTriggered;
 
     public AnimatorController Transition(AnimationTransition transition)
     {
         _transitions.Add(transition);
+        OnlyTriggered &= transition.Trigger != null;
+        HasEndTransitions |= transition.AtEnd;
         return this;
     }
+
+    /// <summary>Every transition waits for a trigger: without one, nothing moves the machine out of its state.</summary>
+    internal bool OnlyTriggered { get; private set; } = true;
 
     public AnimatorController Int(string name, int value = 0)
     {

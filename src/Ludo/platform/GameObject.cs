@@ -8,15 +8,25 @@ namespace Ludo.Platform;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<GameObject> _children = new();
-    private readonly List<Component> _components = new();
+    // Most objects never get a child: the list is made with the first.
+    private static readonly List<GameObject> NoChildren = new();
+    private List<GameObject>? _children;
+    private readonly List<Component> _components;
     private GameObject? _parent;
     private bool _activeSelf = true;
     private string _tag = "Untagged";
 
     public GameObject(string name, GameObject? parent = null)
+        : this(name, parent, "Untagged", 0)
+    {
+    }
+
+    /// <summary>A copy's object: its tag and the room for its components are known from the start.</summary>
+    internal GameObject(string name, GameObject? parent, string tag, int components)
     {
         Name = name;
+        _tag = tag;
+        _components = new List<Component>(components);
         Id = Engine.World.NextId();
         Scene = Engine.World.SceneForNewObjects;
         if (parent != null)
@@ -25,6 +35,23 @@ public sealed class GameObject
         }
         Engine.World.Add(this);
     }
+
+    /// <summary>The name a copy of this object gets: made once for a template copied again and again.</summary>
+    internal string CloneName
+    {
+        get
+        {
+            if (!ReferenceEquals(_cloneNameOf, Name))
+            {
+                _cloneName = Name + "(Clone)";
+                _cloneNameOf = Name;
+            }
+            return _cloneName!;
+        }
+    }
+
+    private string? _cloneName;
+    private string? _cloneNameOf;
 
     /// <summary>Creation number: the stable order of every query over scene objects.</summary>
     public long Id { get; }
@@ -53,14 +80,14 @@ public sealed class GameObject
 
     public GameObject? Parent => _parent;
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public IReadOnlyList<GameObject> Children => _children;
+    public IReadOnlyList<GameObject> Children => _children ?? NoChildren;
 
     public IReadOnlyList<Component> Components => _components;
 
     // The same lists for the engine's own walks, which must not box an enumerator per object per frame.
-    internal List<GameObject> ChildList => _children;
+    internal List<GameObject> ChildList => _children ?? NoChildren;
 
     internal List<Component> ComponentList => _components;
 
@@ -78,7 +105,7 @@ public sealed class GameObject
 
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (_parent == null || _parent.ActiveInHierarchy);
 
-    public GameObject GetChild(int index) => _children[index];
+    public GameObject GetChild(int index) => (_children ?? NoChildren)[index];
 
     public void SetActive(bool value)
     {
@@ -95,9 +122,12 @@ public sealed class GameObject
 
     public void SetParent(GameObject? parent)
     {
-        _parent?._children.Remove(this);
+        _parent?._children?.Remove(this);
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null)
+        {
+            (parent._children ??= new List<GameObject>()).Add(this);
+        }
         if (parent != null)
         {
             Scene = parent.Scene;
@@ -184,7 +214,7 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             var found = child.GetComponentInChildren<T>();
             if (found != null)
@@ -212,7 +242,7 @@ public sealed class GameObject
 
     internal void DetachFromParent()
     {
-        _parent?._children.Remove(this);
+        _parent?._children?.Remove(this);
         _parent = null;
     }
 

@@ -51,8 +51,16 @@ public sealed class Tween
     }
 
     /// <summary>Moves only x and y of the world position; z stays where it is.</summary>
-    public static Tween MoveXY(GameObject obj, Vector2 target, float duration, Action? onComplete = null) =>
-        Move(obj, new Vector3(target.X, target.Y, obj.Position.Z), duration, onComplete);
+    public static Tween MoveXY(GameObject obj, Vector2 target, float duration, Action? onComplete = null)
+    {
+        var from = obj.Position;
+        var t = new Tween(obj, duration, static (tw, k) => tw.Target.Position = Vector3.Lerp(tw.From, tw.To, Easing.Default(k)), onComplete)
+        {
+            From = from,
+            To = new Vector3(target.X, target.Y, from.Z),
+        };
+        return Engine.Tweens.Add(t);
+    }
 
     /// <summary>Grows the local scale from zero to <paramref name="to"/>.</summary>
     public static Tween ScaleFromZero(GameObject obj, Vector3 to, float duration, Action? onComplete = null)

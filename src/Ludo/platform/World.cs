@@ -199,9 +199,8 @@ internal sealed class World
         var wasBuilding = _building;
         // Copies wake after the whole tree exists, like a screen's content.
         _building = true;
-        var copy = new GameObject(isRoot ? source.Name + "(Clone)" : source.Name, parent)
+        var copy = new GameObject(isRoot ? source.CloneName : source.Name, parent, source.Tag, source.Components.Count)
         {
-            Tag = source.Tag,
             LocalPosition = source.LocalPosition,
             LocalRotation = source.LocalRotation,
             LocalScale = source.LocalScale,
@@ -260,6 +259,16 @@ internal sealed class World
         obj.DetachFromParent();
         _compactNeeded = true;
         _destroyedSinceCompact++;
+        // Out of its tag's list at once (it is mostly near the newest end): searches by tag, asked for at every
+        // step of a move, then never walk over the copies removed since the last tidy-up.
+        if (obj.ChildCount == 0 && _byTag.TryGetValue(obj.Tag, out var tagged))
+        {
+            var at = tagged.LastIndexOf(obj);
+            if (at >= 0)
+            {
+                tagged.RemoveAt(at);
+            }
+        }
     }
 
     private void MarkDestroyed(GameObject obj)

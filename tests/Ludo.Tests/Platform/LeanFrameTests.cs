@@ -1,0 +1,192 @@
+using Ludo.Platform;
+using Ludo.Tests.Support;
+
+namespace Ludo.Tests.Platform;
+
+/// <summary>The frame's shortcuts for headless runs keep what the frame does.</summary>
+public sealed class LeanFrameTests
+{
+    private static AnimatorController Die(List<string> events) => new AnimatorController("Rest")
+        .State(new AnimationState("Rest", 0f))
+        .State(new AnimationState("Roll", 0.6f) { OnEnd = _ => events.Add("end@" + Time.time.ToString("0.00")) })
+        .Transition(new AnimationTransition("Roll", "Rest") { AtEnd = true });
+
+    private static AnimatorController Pulse() => new AnimatorController("Idle")
+        .State(new AnimationState("Idle", 0f))
+        .State(new AnimationState("Anim", 0.9f, loop: true))
+        .Transition(new AnimationTransition(null, "Anim") { Trigger = "Anim" })
+        .Transition(new AnimationTransition(null, "Idle") { Trigger = "Idle" });
+
+    private sealed class Starter : Behaviour
+    {
+        public List<string> Calls { get; } = new();
+
+        public Action? OnStart { get; set; }
+
+        protected internal override void Start()
+        {
+            Calls.Add("start@" + Time.time.ToString("0.00"));
+            OnStart?.Invoke();
+        }
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected internal override void Update() => Updates++;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_clip_played_during_a_long_frame_lasts_its_full_length_from_that_moment(bool pose)
+    {
+        using var run = TestRun.Empty();
+        Engine.PoseAnimations = pose;
+        var events = new List<string>();
+        var animator = new GameObject("die").AddComponent<Animator>();
+        animator.Controller = Die(events);
+        run.Host.Step();
+        var behaviour = new GameObject("roller").AddComponent<Roller>();
+        behaviour.Target = animator;
+
+        // The roll is asked for half a second into a long frame, as a paused computer's roll would be.
+        behaviour.RollAfter(0.5f);
+        while (events.Count == 0 && Time.time < 5)
+        {
+            run.Host.StepToNextEvent();
+        }
+
+        Assert.Equal(new[] { "end@1.12" }, events);
+    }
+
+    private sealed class Roller : Behaviour
+    {
+        public Animator Target { get; set; } = null!;
+
+        public void RollAfter(float seconds) => StartCoroutine(Wait(seconds));
+
+        private System.Collections.IEnumerator Wait(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            Target.Play("Roll");
+        }
+    }
+
+    [Fact]
+    public void Unposed_machines_at_rest_sleep_yet_answer_triggers_parameters_and_plays_at_once()
+    {
+        using var run = TestRun.Empty();
+        Engine.PoseAnimations = false;
+        var pulse = new GameObject("pulse").AddComponent<Animator>();
+        pulse.Controller = Pulse();
+        var events = new List<string>();
+        var die = new GameObject("die").AddComponent<Animator>();
+        die.Controller = Die(events);
+        run.Host.RunFor(1);
+        Assert.False(pulse.IsAwake);
+        Assert.False(die.IsAwake);
+
+        pulse.SetTrigger("Anim");
+        die.Play("Roll");
+        run.Host.Step();
+        Assert.True(pulse.IsInState("Anim"));
+        run.Host.RunFor(0.7);
+        Assert.Single(events);
+        Assert.True(die.IsInState("Rest"));
+        pulse.SetTrigger("Idle");
+        run.Host.Step();
+        Assert.True(pulse.IsInState("Idle"));
+    }
+
+    [Fact]
+    public void Only_timed_things_are_due_a_resting_pulse_with_a_trigger_is_not_but_a_clip_event_is()
+    {
+        using var run = TestRun.Empty();
+        Engine.PoseAnimations = false;
+        var pulse = new GameObject("pulse").AddComponent<Animator>();
+        pulse.Controller = Pulse();
+        var die = new GameObject("die").AddComponent<Animator>();
+        die.Controller = Die(new List<string>());
+        run.Host.Step();
+
+        pulse.SetTrigger("Anim");
+        Assert.Null(Engine.UntilNextDue());
+        die.Play("Roll");
+        Assert.Equal(0.6, Engine.UntilNextDue()!.Value, 3);
+    }
+
+    [Fact]
+    public void Tagged_objects_come_in_creation_order_whenever_they_got_their_tag_and_never_once_destroyed()
+    {
+        using var run = TestRun.Empty();
+        var a = new GameObject("a");
+        var b = new GameObject("b") { Tag = "T" };
+        var c = new GameObject("c") { Tag = "T" };
+        a.Tag = "T";
+        var into = new List<GameObject> { b };
+
+        Assert.Equal(new[] { a, b, c }, GameObject.FindGameObjectsWithTag("T"));
+        GameObject.FindGameObjectsWithTag("T", into);
+        Assert.Equal(new[] { a, b, c }, into);
+
+        GameObject.Destroy(b);
+        c.Tag = "U";
+        Assert.Equal(new[] { a }, GameObject.FindGameObjectsWithTag("T"));
+        Assert.Same(c, GameObject.FindWithTag("U"));
+        Assert.Null(GameObject.Find("b"));
+    }
+
+    [Fact]
+    public void Destroyed_behaviours_stop_at_once_though_the_lists_are_tidied_later()
+    {
+        using var run = TestRun.Empty();
+        var ticker = new GameObject("t").AddComponent<Ticker>();
+        run.Host.Step();
+        GameObject.Destroy(ticker.gameObject);
+        run.Host.RunFor(0.5);
+
+        Assert.Equal(1, ticker.Updates);
+        Assert.DoesNotContain(Engine.World.Objects, o => o.Name == "t" && !o.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_behaviour_without_an_update_still_starts_and_one_made_in_a_start_starts_next_frame()
+    {
+        using var run = TestRun.Empty();
+        Starter? late = null;
+        var first = new GameObject("first").AddComponent<Starter>();
+        first.OnStart = () => late = new GameObject("late").AddComponent<Starter>();
+        var ticker = new GameObject("t").AddComponent<Ticker>();
+
+        run.Host.Step();
+        Assert.Single(first.Calls);
+        Assert.Empty(late!.Calls);
+        Assert.Equal(1, ticker.Updates);
+        run.Host.Step();
+        Assert.Single(late.Calls);
+        Assert.Single(first.Calls);
+    }
+
+    [Fact]
+    public void The_shuffle_draws_exactly_what_a_loop_of_ranges_draws()
+    {
+        using var run = TestRun.Empty();
+        GameRandom.Seed(9);
+        var expected = Enumerable.Range(0, 77).ToArray();
+        for (var i = 0; i < expected.Length - 1; i++)
+        {
+            var j = GameRandom.Range(i, expected.Length);
+            (expected[i], expected[j]) = (expected[j], expected[i]);
+        }
+        var after = GameRandom.Range(0, 1000);
+
+        GameRandom.Seed(9);
+        var shuffled = Enumerable.Range(0, 77).ToArray();
+        GameRandom.Shuffle<int>(shuffled);
+
+        Assert.Equal(expected, shuffled);
+        Assert.Equal(after, GameRandom.Range(0, 1000));
+    }
+}
