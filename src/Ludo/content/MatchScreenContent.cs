@@ -36,6 +36,7 @@ public static class MatchScreenContent
         MatchOverlayContent.Build(gv, listener);
         MatchMenuContent.RewardPanel(gv);
         MatchKeyHints.Build(manager, listener, die.gameObject);
+        MatchSeatMarks.Build(manager, gv.victory);
     }
 
     /// <summary>Shows the whole 9:16 play area on any window shape: its height when the window is wider, else its width.</summary>

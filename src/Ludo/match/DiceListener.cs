@@ -39,6 +39,9 @@ public sealed class DiceListener : Behaviour
     /// <summary>The die's tap as a pause's callback: a computer seat's roll.</summary>
     public DelegateManager.DelayDelegate RollCallback => _roll ??= OnDiceClick;
 
+    /// <summary>Raised when a roll has its final number: the seat that rolled, and the number shown.</summary>
+    public event Action<string, int>? RollSettled;
+
     /// <summary>Whether the die can be tapped now: between a turn switch and the next roll.</summary>
     public bool IsWaitingForTap => _collider is { Enabled: true };
 
@@ -102,6 +105,7 @@ public sealed class DiceListener : Behaviour
         _tried.Clear();
         ChangeStepstoMoveValue(diceNo, _tried);
         diceAnim.SetInteger(Triggers.DiceNo, diceNo);
+        RollSettled?.Invoke(GameVariables.instance.currTurn, diceNo);
         GameController.instance.AddPlayerListener();
     }
 

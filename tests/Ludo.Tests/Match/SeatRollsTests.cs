@@ -1,0 +1,33 @@
+using Ludo.Match;
+using Ludo.Platform;
+using Ludo.Shared;
+
+namespace Ludo.Tests.Match;
+
+public sealed class SeatRollsTests
+{
+    [Fact]
+    public void Each_panel_shows_its_seats_last_five_numbers_and_the_result_panel_counts_the_sixes()
+    {
+        using var m = MatchRun.Start(new[] { Seats.Green, Seats.Blue }, person: Seats.Green);
+        var rolls = GameVariables.instance.gameObject.GetComponent<SeatRolls>()!;
+        var recent = GameObject.Find("GreenRecentRolls")!.GetComponent<Text>()!;
+        var sixes = rolls.SixesLabel!;
+        Assert.Equal("", recent.text);
+        Assert.Equal("Sixes rolled:  Green 0   Blue 0", sixes.text);
+
+        for (var i = 0; i < 6; i++)
+        {
+            // The reward's six: a roll whose number the test knows.
+            GameVariables.GetSixBool = true;
+            m.GiveTurn(Seats.Green);
+            m.Die.SetDiceNo();
+            m.Settle();
+        }
+
+        Assert.Equal(new[] { 6, 6, 6, 6, 6 }, rolls.Recent(Seats.Green));
+        Assert.Equal("6  6  6  6  6", recent.text);
+        Assert.Equal("", GameObject.Find("BlueRecentRolls")!.GetComponent<Text>()!.text);
+        Assert.Equal("Sixes rolled:  Green 6   Blue 0", sixes.text);
+    }
+}
