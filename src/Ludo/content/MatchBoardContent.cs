@@ -13,7 +13,9 @@ internal static class MatchBoardContent
     public static GameObject Board(int boardIndex)
     {
         var index = Math.Clamp(boardIndex, 0, 2);
-        MatchWidgets.Sprite("Background", null, ResourcePaths.Background("Match"), Vector2.Zero, PlayArea, BackgroundSort);
+        var background = MatchWidgets.Sprite("Background", null, ResourcePaths.Background("Match"), Vector2.Zero, PlayArea, BackgroundSort);
+        // The camera shows the whole play area on any window shape, and follows the window when it is resized.
+        background.gameObject.AddComponent<Screens.CameraScript>().cameraGameObject = background;
         var board = MatchWidgets.Sprite(MatchNames.Board, null, ResourcePaths.Board(index), Vector2.Zero, new Vector2(BoardSize, BoardSize), BoardSort);
         return board.gameObject;
     }

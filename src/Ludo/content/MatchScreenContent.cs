@@ -17,7 +17,6 @@ public static class MatchScreenContent
         {
             MatchSetup.UseDefaultConfiguration();
         }
-        FitCamera();
 
         var manager = new GameObject("GameManager");
         var gv = manager.AddComponent<GameVariables>();
@@ -37,16 +36,5 @@ public static class MatchScreenContent
         MatchMenuContent.RewardPanel(gv);
         MatchKeyHints.Build(manager, listener, die.gameObject);
         MatchSeatMarks.Build(manager, gv.victory);
-    }
-
-    /// <summary>Shows the whole 9:16 play area on any window shape: its height when the window is wider, else its width.</summary>
-    private static void FitCamera()
-    {
-        var world = MatchLayout.PlayArea;
-        var screenRatio = Screen.width / (float)Math.Max(1, Screen.height);
-        var areaRatio = world.X / world.Y;
-        var half = world.Y / 2f;
-        Camera.Main.Position = Vector2.Zero;
-        Camera.Main.OrthographicSize = screenRatio >= areaRatio ? half : half * (areaRatio / screenRatio);
     }
 }
