@@ -14,9 +14,9 @@ internal static class MatchSeatMarks
 {
     private static readonly Vector2 PinSize = new(0.72f, 0.9f);
     private static readonly Vector2 PinOffset = new(0.82f, -0.62f);
-    private static readonly Vector2 RecentOffset = new(0f, -0.72f);
+    private static readonly Vector2 RecentOffset = new(0f, -0.78f);
     private static readonly Vector2 RecentSize = new(2.9f, 0.5f);
-    private const float RecentFont = 0.34f;
+    private const float RecentFont = 0.36f;
 
     public static void Build(GameObject manager, GameObject resultPanel)
     {
