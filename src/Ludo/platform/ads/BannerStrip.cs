@@ -41,12 +41,15 @@ internal sealed class BannerStrip : Behaviour
     private void Layout()
     {
         var (centre, size) = Camera.Main.VisibleRect;
-        var height = _ad.HeightFor(size.X);
+        // A banner is as wide as a phone held upright: in a wide window it keeps that width rather than growing
+        // tall enough to cover the game.
+        var width = Math.Min(size.X, size.Y * 9f / 16f);
+        var height = _ad.HeightFor(width);
         var y = Position == AdPosition.Bottom ? centre.Y - size.Y / 2f + height / 2f : centre.Y + size.Y / 2f - height / 2f;
         gameObject.LocalPosition = new Vector3(centre.X, y, 0);
-        gameObject.Size = new Vector2(size.X, height);
-        AdParts.Place(_back, 0, 0, size.X, height);
-        AdParts.Place(_picture, 0, 0, size.X, height);
-        AdParts.Place(_badge, -size.X / 2f + 0.55f, height / 2f - 0.33f, 0.8f, 0.46f);
+        gameObject.Size = new Vector2(width, height);
+        AdParts.Place(_back, 0, 0, width, height);
+        AdParts.Place(_picture, 0, 0, width, height);
+        AdParts.Place(_badge, -width / 2f + 0.55f, height / 2f - 0.33f, 0.8f, 0.46f);
     }
 }
