@@ -10,10 +10,10 @@ internal static class AvatarAccessories
     private const float Rx = HumanAvatar.HeadRx;
     private const float EyeY = Hy + 4;
 
-    public static void Draw(SKCanvas canvas, AvatarSpec spec)
+    public static void Draw(SKCanvas canvas, AvatarLook look)
     {
-        var colour = spec.AccessoryColour ?? Palette.Red;
-        switch (spec.Accessory)
+        var colour = look.AccessoryColour ?? Palette.Red;
+        switch (look.Accessory)
         {
             case Accessory.Glasses:
                 Glasses(canvas, colour, tinted: false);

@@ -26,7 +26,7 @@ internal static class AvatarArt
     private static readonly SKColor HairPurple = ColorMath.Hex(0x8E5BD6);
 
     /// <summary>The people, in avatar order; the animals follow them.</summary>
-    private static readonly AvatarSpec[] People =
+    private static readonly AvatarLook[] People =
     [
         new(ColorMath.Hex(0xFFB74D), SkinLight, HairStyle.Short, HairBrown, EyeStyle.Dots, MouthStyle.Grin, Palette.Blue),
         new(ColorMath.Hex(0xF48FB1), SkinMedium, HairStyle.Long, HairBlack, EyeStyle.Big, MouthStyle.Smile, ColorMath.Hex(0xFFFFFF), Accessory.Flower, ColorMath.Hex(0xFF6F91), Iris: ColorMath.Hex(0x5A3A20)),
@@ -74,13 +74,13 @@ internal static class AvatarArt
     /// <summary>Renders person number `index` (0-based) as an image, for tiles and ads that show players.</summary>
     public static SKImage RenderPerson(int index)
     {
-        var spec = People[index];
-        return Offscreen.Render(Size, Size, c => Portrait(c, spec.Backdrop, () =>
+        var look = People[index];
+        return Offscreen.Render(Size, Size, c => Portrait(c, look.Backdrop, () =>
         {
             // People are drawn a touch larger so their faces fill the frame like the animals'.
             c.Save();
             c.Scale(1.1f, 1.1f, Size / 2f, 150f);
-            HumanAvatar.Draw(c, spec);
+            HumanAvatar.Draw(c, look);
             c.Restore();
         }));
     }

@@ -10,30 +10,30 @@ internal static class AvatarHair
     private const float Rx = HumanAvatar.HeadRx;
     private const float Ry = HumanAvatar.HeadRy;
 
-    public static void DrawBack(SKCanvas canvas, AvatarSpec spec)
+    public static void DrawBack(SKCanvas canvas, AvatarLook look)
     {
-        using var back = BackShape(spec.Hair);
+        using var back = BackShape(look.Hair);
         if (back is not null)
         {
-            Fill(canvas, back, ColorMath.Darken(spec.HairColour, 0.12f));
+            Fill(canvas, back, ColorMath.Darken(look.HairColour, 0.12f));
         }
     }
 
-    public static void DrawFront(SKCanvas canvas, AvatarSpec spec)
+    public static void DrawFront(SKCanvas canvas, AvatarLook look)
     {
-        if (spec.Accessory is Accessory.Cap or Accessory.Beanie)
+        if (look.Accessory is Accessory.Cap or Accessory.Beanie)
         {
             // A hat covers the crown; only the hair at the temples shows.
             using var sides = Sides();
-            if (spec.Hair != HairStyle.Bald)
+            if (look.Hair != HairStyle.Bald)
             {
-                Fill(canvas, sides, spec.HairColour);
+                Fill(canvas, sides, look.HairColour);
             }
 
             return;
         }
 
-        using var front = FrontShape(spec.Hair);
+        using var front = FrontShape(look.Hair);
         if (front is null)
         {
             // A bald head still catches the light.
@@ -43,7 +43,7 @@ internal static class AvatarHair
             return;
         }
 
-        Fill(canvas, front, spec.HairColour);
+        Fill(canvas, front, look.HairColour);
         Fx.Clipped(canvas, front, () =>
         {
             using var shine = new SKPath();

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Ludo.ArtGen;
 
-/// <summary>Draws a friendly cartoon portrait from an avatar spec: shoulders, head, face, hair, accessory.</summary>
+/// <summary>Draws a friendly cartoon portrait from an avatar look: shoulders, head, face, hair, accessory.</summary>
 internal static class HumanAvatar
 {
     public const float Cx = 128f;
@@ -13,33 +13,33 @@ internal static class HumanAvatar
     private static readonly SKColor Ink = ColorMath.Hex(0x2A1E2C);
     private static readonly SKColor Lips = ColorMath.Hex(0x9E3B3B);
 
-    public static void Draw(SKCanvas canvas, AvatarSpec spec)
+    public static void Draw(SKCanvas canvas, AvatarLook look)
     {
-        DrawTorso(canvas, spec);
-        AvatarHair.DrawBack(canvas, spec);
-        DrawNeck(canvas, spec);
-        DrawEars(canvas, spec);
-        DrawHead(canvas, spec);
-        if (spec.Beard)
+        DrawTorso(canvas, look);
+        AvatarHair.DrawBack(canvas, look);
+        DrawNeck(canvas, look);
+        DrawEars(canvas, look);
+        DrawHead(canvas, look);
+        if (look.Beard)
         {
-            DrawBeard(canvas, spec);
+            DrawBeard(canvas, look);
         }
 
-        DrawFace(canvas, spec);
-        AvatarHair.DrawFront(canvas, spec);
-        AvatarAccessories.Draw(canvas, spec);
+        DrawFace(canvas, look);
+        AvatarHair.DrawFront(canvas, look);
+        AvatarAccessories.Draw(canvas, look);
     }
 
-    private static void DrawTorso(SKCanvas canvas, AvatarSpec spec)
+    private static void DrawTorso(SKCanvas canvas, AvatarLook look)
     {
         using var torso = Shapes.RoundRect(Cx - 92, 206, 184, 120, 64);
         Fx.Shadow(canvas, torso, 0, -2, 8, 0.25f);
-        Fx.FillVertical(canvas, torso, ColorMath.Lighten(spec.Shirt, 0.12f), ColorMath.Darken(spec.Shirt, 0.12f));
+        Fx.FillVertical(canvas, torso, ColorMath.Lighten(look.Shirt, 0.12f), ColorMath.Darken(look.Shirt, 0.12f));
     }
 
-    private static void DrawNeck(SKCanvas canvas, AvatarSpec spec)
+    private static void DrawNeck(SKCanvas canvas, AvatarLook look)
     {
-        var neckShade = ColorMath.Darken(spec.Skin, 0.16f);
+        var neckShade = ColorMath.Darken(look.Skin, 0.16f);
         using var neck = Shapes.RoundRect(Cx - 19, HeadY + 30, 38, 60, 14);
         Fx.Fill(canvas, neck, neckShade);
 
@@ -48,17 +48,17 @@ internal static class HumanAvatar
         Fx.Fill(canvas, collar, neckShade);
         using var collarRim = new SKPath();
         collarRim.AddArc(new SKRect(Cx - 30, 192, Cx + 30, 226), 10, 160);
-        Fx.Stroke(canvas, collarRim, 6, ColorMath.Lighten(spec.Shirt, 0.3f));
+        Fx.Stroke(canvas, collarRim, 6, ColorMath.Lighten(look.Shirt, 0.3f));
     }
 
-    private static void DrawEars(SKCanvas canvas, AvatarSpec spec)
+    private static void DrawEars(SKCanvas canvas, AvatarLook look)
     {
         foreach (var side in new[] { -1f, 1f })
         {
             using var ear = Shapes.Ellipse(Cx + side * (HeadRx - 2), HeadY + 6, 12, 15);
-            Fx.Fill(canvas, ear, ColorMath.Darken(spec.Skin, 0.05f));
+            Fx.Fill(canvas, ear, ColorMath.Darken(look.Skin, 0.05f));
             using var inner = Shapes.Ellipse(Cx + side * (HeadRx + 1), HeadY + 7, 5, 8);
-            Fx.Fill(canvas, inner, ColorMath.Darken(spec.Skin, 0.2f));
+            Fx.Fill(canvas, inner, ColorMath.Darken(look.Skin, 0.2f));
         }
     }
 
@@ -75,33 +75,33 @@ internal static class HumanAvatar
         return p;
     }
 
-    private static void DrawHead(SKCanvas canvas, AvatarSpec spec)
+    private static void DrawHead(SKCanvas canvas, AvatarLook look)
     {
         using var head = HeadPath();
         Fx.FillRadial(canvas, head, new SKPoint(Cx - 14, HeadY - 18), HeadRy * 1.35f,
-            [ColorMath.Lighten(spec.Skin, 0.14f), spec.Skin, ColorMath.Darken(spec.Skin, 0.08f)], [0f, 0.6f, 1f]);
-        Fx.InnerShadow(canvas, head, 0, -4, 8, 0.12f, ColorMath.Darken(spec.Skin, 0.5f));
+            [ColorMath.Lighten(look.Skin, 0.14f), look.Skin, ColorMath.Darken(look.Skin, 0.08f)], [0f, 0.6f, 1f]);
+        Fx.InnerShadow(canvas, head, 0, -4, 8, 0.12f, ColorMath.Darken(look.Skin, 0.5f));
     }
 
-    private static void DrawBeard(SKCanvas canvas, AvatarSpec spec)
+    private static void DrawBeard(SKCanvas canvas, AvatarLook look)
     {
         using var head = HeadPath();
         using var window = Shapes.Ellipse(Cx, HeadY - 10, HeadRx + 4, HeadRy - 10);
         using var beard = head.Op(window, SKPathOp.Difference);
-        Fx.FillVertical(canvas, beard, spec.HairColour, ColorMath.Darken(spec.HairColour, 0.15f));
+        Fx.FillVertical(canvas, beard, look.HairColour, ColorMath.Darken(look.HairColour, 0.15f));
         using var moustache = new SKPath();
         moustache.MoveTo(Cx - 20, HeadY + 34);
         moustache.QuadTo(Cx - 10, HeadY + 22, Cx, HeadY + 28);
         moustache.QuadTo(Cx + 10, HeadY + 22, Cx + 20, HeadY + 34);
         moustache.QuadTo(Cx, HeadY + 30, Cx - 20, HeadY + 34);
-        Fx.Fill(canvas, moustache, spec.HairColour);
+        Fx.Fill(canvas, moustache, look.HairColour);
     }
 
-    private static void DrawFace(SKCanvas canvas, AvatarSpec spec)
+    private static void DrawFace(SKCanvas canvas, AvatarLook look)
     {
         const float eyeY = HeadY + 4;
         const float eyeDx = 21f;
-        var brow = ColorMath.Darken(spec.Hair == HairStyle.Bald ? ColorMath.Darken(spec.Skin, 0.5f) : spec.HairColour, 0.2f);
+        var brow = ColorMath.Darken(look.Hair == HairStyle.Bald ? ColorMath.Darken(look.Skin, 0.5f) : look.HairColour, 0.2f);
         foreach (var side in new[] { -1f, 1f })
         {
             using var b = new SKPath();
@@ -110,8 +110,8 @@ internal static class HumanAvatar
             Fx.Stroke(canvas, b, 4.5f, brow);
         }
 
-        DrawEye(canvas, spec, Cx - eyeDx, eyeY, spec.Eyes == EyeStyle.Wink ? EyeStyle.Dots : spec.Eyes);
-        DrawEye(canvas, spec, Cx + eyeDx, eyeY, spec.Eyes == EyeStyle.Wink ? EyeStyle.Happy : spec.Eyes);
+        DrawEye(canvas, look, Cx - eyeDx, eyeY, look.Eyes == EyeStyle.Wink ? EyeStyle.Dots : look.Eyes);
+        DrawEye(canvas, look, Cx + eyeDx, eyeY, look.Eyes == EyeStyle.Wink ? EyeStyle.Happy : look.Eyes);
 
         foreach (var side in new[] { -1f, 1f })
         {
@@ -119,24 +119,24 @@ internal static class HumanAvatar
             Fx.Shadow(canvas, cheek, 0, 0, 6, 0.45f, ColorMath.Hex(0xFF6F7F));
         }
 
-        if (spec.Freckles)
+        if (look.Freckles)
         {
             foreach (var (dx, dy) in new[] { (-30, 14), (-25, 19), (-35, 19), (30, 14), (25, 19), (35, 19) })
             {
                 using var f = Shapes.Circle(Cx + dx, HeadY + dy, 1.8f);
-                Fx.Fill(canvas, f, ColorMath.WithAlpha(ColorMath.Darken(spec.Skin, 0.45f), 0.8f));
+                Fx.Fill(canvas, f, ColorMath.WithAlpha(ColorMath.Darken(look.Skin, 0.45f), 0.8f));
             }
         }
 
         using var nose = new SKPath();
         nose.MoveTo(Cx - 5, HeadY + 20);
         nose.QuadTo(Cx, HeadY + 24, Cx + 5, HeadY + 20);
-        Fx.Stroke(canvas, nose, 3.5f, ColorMath.Darken(spec.Skin, 0.25f));
+        Fx.Stroke(canvas, nose, 3.5f, ColorMath.Darken(look.Skin, 0.25f));
 
-        DrawMouth(canvas, spec, HeadY + 36);
+        DrawMouth(canvas, look, HeadY + 36);
     }
 
-    private static void DrawEye(SKCanvas canvas, AvatarSpec spec, float x, float y, EyeStyle style)
+    private static void DrawEye(SKCanvas canvas, AvatarLook look, float x, float y, EyeStyle style)
     {
         switch (style)
         {
@@ -163,7 +163,7 @@ internal static class HumanAvatar
                 {
                     Fx.Fill(canvas, white, SKColors.White);
                     using var iris = Shapes.Circle(x + 1, y + 1.5f, 7.5f);
-                    Fx.FillVertical(canvas, iris, ColorMath.Darken(spec.Iris ?? ColorMath.Hex(0x6B4A2E), 0.2f), spec.Iris ?? ColorMath.Hex(0x6B4A2E));
+                    Fx.FillVertical(canvas, iris, ColorMath.Darken(look.Iris ?? ColorMath.Hex(0x6B4A2E), 0.2f), look.Iris ?? ColorMath.Hex(0x6B4A2E));
                     using var pupil = Shapes.Circle(x + 1, y + 1.5f, 3.8f);
                     Fx.Fill(canvas, pupil, Ink);
                     using var glint = Shapes.Circle(x + 3.5f, y - 2, 2.4f);
@@ -184,9 +184,9 @@ internal static class HumanAvatar
         }
     }
 
-    private static void DrawMouth(SKCanvas canvas, AvatarSpec spec, float y)
+    private static void DrawMouth(SKCanvas canvas, AvatarLook look, float y)
     {
-        switch (spec.Mouth)
+        switch (look.Mouth)
         {
             case MouthStyle.Smile:
                 using (var arc = new SKPath())
@@ -209,7 +209,7 @@ internal static class HumanAvatar
             default:
                 using (var mouth = new SKPath())
                 {
-                    var w = spec.Mouth == MouthStyle.Grin ? 18f : 14f;
+                    var w = look.Mouth == MouthStyle.Grin ? 18f : 14f;
                     mouth.MoveTo(Cx - w, y - 5);
                     mouth.QuadTo(Cx, y - 1, Cx + w, y - 5);
                     mouth.QuadTo(Cx + w * 0.8f, y + 15, Cx, y + 15);
@@ -218,13 +218,13 @@ internal static class HumanAvatar
                     Fx.Fill(canvas, mouth, ColorMath.Hex(0x6E1F2A));
                     Fx.Clipped(canvas, mouth, () =>
                     {
-                        if (spec.Mouth is MouthStyle.Grin or MouthStyle.Open)
+                        if (look.Mouth is MouthStyle.Grin or MouthStyle.Open)
                         {
                             using var teeth = Shapes.RoundRect(Cx - w, y - 8, w * 2, 8, 3);
                             Fx.Fill(canvas, teeth, SKColors.White);
                         }
 
-                        using var tongue = Shapes.Ellipse(Cx, y + 15, w * 0.6f, spec.Mouth == MouthStyle.Tongue ? 9 : 6);
+                        using var tongue = Shapes.Ellipse(Cx, y + 15, w * 0.6f, look.Mouth == MouthStyle.Tongue ? 9 : 6);
                         Fx.Fill(canvas, tongue, ColorMath.Hex(0xF06B7E));
                     });
                     Fx.Stroke(canvas, mouth, 2f, ColorMath.Darken(Lips, 0.2f));

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Ludo.ArtGen;
 
 /// <summary>Everything that makes one human avatar different from the next.</summary>
-internal sealed record AvatarSpec(
+internal sealed record AvatarLook(
     SKColor Backdrop,
     SKColor Skin,
     HairStyle Hair,
