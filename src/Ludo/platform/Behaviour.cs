@@ -47,6 +47,22 @@ public abstract class Behaviour : Component
         Engine.Routines.Invoke(this, method, delay);
     }
 
+    /// <summary>
+    /// The start-up of a behaviour that exists once per run: when <paramref name="registered"/> still lives, this copy's
+    /// whole object is removed and false is returned; otherwise this object is kept across screen loads and true is
+    /// returned, for the caller to register itself.
+    /// </summary>
+    protected bool BecomeTheOneInstance(Behaviour? registered)
+    {
+        if (IsAlive(registered))
+        {
+            GameObject.Destroy(gameObject);
+            return false;
+        }
+        GameObject.DontDestroyOnLoad(gameObject);
+        return true;
+    }
+
     /// <summary>Whether a behaviour reference is set and still lives (its object not destroyed).</summary>
     public static bool IsAlive(Behaviour? behaviour) => behaviour != null && !behaviour.IsDestroyed;
 

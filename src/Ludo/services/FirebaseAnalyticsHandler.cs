@@ -12,13 +12,11 @@ public sealed class FirebaseAnalyticsHandler : Behaviour
 
     protected internal override void Awake()
     {
-        if (IsAlive(instance))
+        if (!BecomeTheOneInstance(instance))
         {
-            GameObject.Destroy(gameObject);
             return;
         }
         instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
     }
 
     public void LogEventWithoutParameter(string str) => AnalyticsService.LogEvent(str);

@@ -12,13 +12,11 @@ public sealed class FirebaseNotificationHandler : Behaviour
 
     protected internal override void Awake()
     {
-        if (IsAlive(instance))
+        if (!BecomeTheOneInstance(instance))
         {
-            GameObject.Destroy(gameObject);
             return;
         }
         instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
         MessagingService.TokenReceived += OnTokenReceived;
         MessagingService.MessageReceived += OnMessageReceived;
     }

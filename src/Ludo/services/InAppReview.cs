@@ -13,13 +13,11 @@ public sealed class InAppReview : Behaviour
 
     protected internal override void Awake()
     {
-        if (IsAlive(instance))
+        if (!BecomeTheOneInstance(instance))
         {
-            GameObject.Destroy(gameObject);
             return;
         }
         instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
     }
 
     /// <summary>The review routine, for the caller to start on its own behaviour; it ends silently when the store says no.</summary>
