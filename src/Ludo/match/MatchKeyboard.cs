@@ -72,7 +72,8 @@ public sealed class MatchKeyboard : Behaviour
         _movable.Clear();
         foreach (var p in gv.playerArr)
         {
-            if (p.GameObj.GetComponent<TouchCollider>() is { Enabled: true })
+            // The piece's own collider, looked up once per piece object: this runs every frame.
+            if (GameController.IsMovable(p))
             {
                 _movable.Add(p);
             }

@@ -66,7 +66,11 @@ public sealed class SeatRolls : Behaviour
         {
             label.text = string.Join("  ", list);
         }
-        ShowSixes();
+        // The line of sixes changes only with a six.
+        if (number == 6)
+        {
+            ShowSixes();
+        }
     }
 
     private void ShowSixes()
