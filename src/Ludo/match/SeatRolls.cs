@@ -64,13 +64,31 @@ public sealed class SeatRolls : Behaviour
         }
         if (RecentLabels.TryGetValue(colour, out var label))
         {
-            label.text = string.Join("  ", list);
+            label.text = Recent(list);
         }
         // The line of sixes changes only with a six.
         if (number == 6)
         {
             ShowSixes();
         }
+    }
+
+    /// <summary>The numbers as the panel shows them, two spaces apart: written at every roll, so built in one go.</summary>
+    private static string Recent(List<int> list)
+    {
+        Span<char> text = stackalloc char[Kept * 13];
+        var at = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (i > 0)
+            {
+                text[at++] = ' ';
+                text[at++] = ' ';
+            }
+            list[i].TryFormat(text[at..], out var written, default, CultureInfo.InvariantCulture);
+            at += written;
+        }
+        return new string(text[..at]);
     }
 
     private void ShowSixes()

@@ -30,4 +30,28 @@ public sealed class SeatRollsTests
         Assert.Equal("", GameObject.Find("BlueRecentRolls")!.GetComponent<Text>()!.text);
         Assert.Equal("Sixes rolled:  Green 6   Blue 0", sixes.text);
     }
+
+    [Fact]
+    public void Drawn_numbers_of_any_face_show_in_order_and_the_sixes_line_follows_every_roll()
+    {
+        using var m = MatchRun.Start(new[] { Seats.Green, Seats.Blue }, person: Seats.Green);
+        var rolls = GameVariables.instance.gameObject.GetComponent<SeatRolls>()!;
+        var recent = GameObject.Find("GreenRecentRolls")!.GetComponent<Text>()!;
+        var sixes = rolls.SixesLabel!;
+        var faces = new HashSet<int>();
+
+        for (var i = 0; i < 40; i++)
+        {
+            m.GiveTurn(Seats.Green);
+            m.Die.SetDiceNo();
+            m.Settle();
+            faces.Add(rolls.Recent(Seats.Green)[^1]);
+
+            Assert.Equal(string.Join("  ", rolls.Recent(Seats.Green)), recent.text);
+            Assert.Equal($"Sixes rolled:  Green {rolls.Sixes(Seats.Green)}   Blue 0", sixes.text);
+        }
+
+        Assert.Equal(5, rolls.Recent(Seats.Green).Count);
+        Assert.True(faces.Count > 1, "forty rolls drew a single face");
+    }
 }
