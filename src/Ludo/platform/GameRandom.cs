@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Ludo.Platform;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace Ludo.Platform;
 /// </summary>
 public static class GameRandom
 {
-    private static uint _s0, _s1, _s2, _s3;
+    private static Xoshiro128 _state;
 
     static GameRandom() => Seed(Environment.TickCount64);
 
@@ -26,10 +24,7 @@ public static class GameRandom
         }
         var a = Next();
         var b = Next();
-        _s0 = (uint)a;
-        _s1 = (uint)(a >> 32);
-        _s2 = (uint)b;
-        _s3 = (uint)(b >> 32) | 1u;
+        _state = new Xoshiro128(a, b);
     }
 
     public static int Range(int min, int max)
@@ -38,20 +33,7 @@ public static class GameRandom
         {
             return min;
         }
-        var span = (uint)(max - min);
-        // Lemire's multiply-shift with rejection: uniform without division in the common case.
-        var m = (ulong)NextUInt() * span;
-        var low = (uint)m;
-        if (low < span)
-        {
-            var threshold = (uint)(-span) % span;
-            while (low < threshold)
-            {
-                m = (ulong)NextUInt() * span;
-                low = (uint)m;
-            }
-        }
-        return min + (int)(m >> 32);
+        return min + (int)_state.Below((uint)(max - min));
     }
 
     /// <summary>
@@ -60,46 +42,18 @@ public static class GameRandom
     /// </summary>
     public static void Shuffle<T>(Span<T> items)
     {
-        uint s0 = _s0, s1 = _s1, s2 = _s2, s3 = _s3;
-        var n = items.Length;
-        for (var i = 0; i < n - 1; i++)
+        // A local copy of the state keeps the loop in registers.
+        var state = _state;
+        for (var i = 0; i < items.Length - 1; i++)
         {
-            var span = (uint)(n - i);
-            ulong m;
-            uint low;
-            do
-            {
-                var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
-                var t = s1 << 9;
-                s2 ^= s0;
-                s3 ^= s1;
-                s1 ^= s2;
-                s0 ^= s3;
-                s2 ^= t;
-                s3 = BitOperations.RotateLeft(s3, 11);
-                m = (ulong)result * span;
-                low = (uint)m;
-            }
-            while (low < span && low < (uint)(-span) % span);
-            var j = i + (int)(m >> 32);
+            var j = i + (int)state.Below((uint)(items.Length - i));
             (items[i], items[j]) = (items[j], items[i]);
         }
-        (_s0, _s1, _s2, _s3) = (s0, s1, s2, s3);
+        _state = state;
     }
 
     /// <summary>A float in [0, 1).</summary>
     public static float Value() => (NextUInt() >> 8) * (1f / 16777216f);
 
-    private static uint NextUInt()
-    {
-        var result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;
-        var t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = BitOperations.RotateLeft(_s3, 11);
-        return result;
-    }
+    private static uint NextUInt() => _state.Next();
 }
