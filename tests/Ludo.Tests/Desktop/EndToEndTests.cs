@@ -5,21 +5,22 @@ namespace Ludo.Tests.Desktop;
 
 /// <summary>The real game in its window, played with real clicks: from the home screen into a match.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class EndToEndTests : IDisposable
+public sealed class EndToEndTests : WindowTestBase
 {
-    private readonly VirtualDisplay _display;
-    private readonly string _folder = TestRun.NewDataFolder();
 
-    public EndToEndTests(VirtualDisplay display) => _display = display;
+    public EndToEndTests(VirtualDisplay display)
+        : base(display)
+    {
+    }
 
     [WindowFact]
     public void Clicks_lead_from_the_home_screen_into_a_match_against_the_computer()
     {
         Assert.True(WindowProcess.HasXdotool, "xdotool is needed to click into the window (apt-get install xdotool)");
-        var data = Path.Combine(_folder, "data");
-        var shot = Path.Combine(_folder, "match.png");
+        var data = Path.Combine(Folder, "data");
+        var shot = Path.Combine(Folder, "match.png");
         // No ads on this platform, so nothing covers the board when the match starts.
-        using var game = WindowProcess.OnDisplay(_display, "--data-dir", data, "--size", "540x960", "--platform", "Desktop",
+        using var game = WindowProcess.OnDisplay(Display, "--data-dir", data, "--size", "540x960", "--platform", "Desktop",
             "--screenshot", shot, "--exit-after", "9");
 
         Thread.Sleep(2500);
@@ -45,17 +46,5 @@ public sealed class EndToEndTests : IDisposable
     {
         var i = (y * picture.Width + x) * 4;
         return (picture.Rgba[i], picture.Rgba[i + 1], picture.Rgba[i + 2]);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left for the system's temp cleaning.
-        }
     }
 }

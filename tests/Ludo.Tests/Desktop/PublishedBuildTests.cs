@@ -6,32 +6,33 @@ namespace Ludo.Tests.Desktop;
 
 /// <summary>The self-contained Linux build a player downloads: it publishes into one folder with its assets and starts from there.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class PublishedBuildTests : IDisposable
+public sealed class PublishedBuildTests : WindowTestBase
 {
-    private readonly VirtualDisplay _display;
-    private readonly string _folder = TestRun.NewDataFolder();
 
-    public PublishedBuildTests(VirtualDisplay display) => _display = display;
+    public PublishedBuildTests(VirtualDisplay display)
+        : base(display)
+    {
+    }
 
     [WindowFact]
-    public void The_published_linux_build_starts_from_its_own_folder_and_writes_its_screenshot()
+    public void The_published_linux_build_starts_from_its_ownFolder_and_writes_its_screenshot()
     {
         if (!OperatingSystem.IsLinux() || RuntimeInformation.OSArchitecture != Architecture.X64)
         {
             return;
         }
-        var publish = Path.Combine(_folder, "ludo-linux-x64");
+        var publish = Path.Combine(Folder, "ludo-linux-x64");
         var project = Path.Combine(RepositoryRoot(), "src", "Ludo.Desktop", "Ludo.Desktop.csproj");
         var build = Run("dotnet", "publish", project, "-p:PublishProfile=linux-x64", $"-p:PublishDir={publish}/", "-nologo", "-v:q");
         Assert.True(build.ExitCode == 0, build.ToString());
         Assert.True(File.Exists(Path.Combine(publish, "assets", "sprites.json")), "the assets travel with the build");
 
-        var shot = Path.Combine(_folder, "published.png");
-        var data = Path.Combine(_folder, "data");
-        Assert.True(_display.Name != null, _display.Problem);
+        var shot = Path.Combine(Folder, "published.png");
+        var data = Path.Combine(Folder, "data");
+        Assert.True(Display.Name != null, Display.Problem);
         var result = WindowProcess.Run(
             new[] { "--data-dir", data, "--screenshot", shot, "--exit-after", "2" },
-            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["WAYLAND_DISPLAY"] = null },
+            new Dictionary<string, string?> { ["DISPLAY"] = Display.Name, ["WAYLAND_DISPLAY"] = null },
             Path.Combine(publish, "ludo"));
 
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -65,17 +66,5 @@ public sealed class PublishedBuildTests : IDisposable
             process.Kill(entireProcessTree: true);
         }
         return new ProcessResult(process.HasExited ? process.ExitCode : -1, stdout.Result, stderr.Result);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left for the system's temp cleaning.
-        }
     }
 }

@@ -6,21 +6,22 @@ namespace Ludo.Tests.Desktop;
 
 /// <summary>The real game in a real window (under Xvfb when no display is set).</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests : WindowTestBase
 {
-    private readonly VirtualDisplay _display;
-    private readonly string _folder = TestRun.NewDataFolder();
 
-    public WindowTests(VirtualDisplay display) => _display = display;
+    public WindowTests(VirtualDisplay display)
+        : base(display)
+    {
+    }
 
-    private string Data => Path.Combine(_folder, "data");
+    private string Data => Path.Combine(Folder, "data");
 
-    private string Shot => Path.Combine(_folder, "s.png");
+    private string Shot => Path.Combine(Folder, "s.png");
 
     [WindowFact]
     public void It_plays_for_the_time_asked_then_writes_a_screenshot_of_the_window_and_its_log()
     {
-        using var game = WindowProcess.OnDisplay(_display, "--data-dir", Data, "--screenshot", Shot, "--exit-after", "3");
+        using var game = WindowProcess.OnDisplay(Display, "--data-dir", Data, "--screenshot", Shot, "--exit-after", "3");
         var result = game.WaitForExit(TimeSpan.FromSeconds(90));
 
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -30,7 +31,7 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(Shot, shot.Groups[1].Value);
         var picture = ReadPicture(Shot);
         Assert.Equal((int.Parse(shot.Groups[2].Value), int.Parse(shot.Groups[3].Value)), (picture.Width, picture.Height));
-        if (_display.IsOwnXvfb)
+        if (Display.IsOwnXvfb)
         {
             // Our Xvfb is a portrait phone's size, so the default window fits without shrinking.
             Assert.Equal((540, 960), (picture.Width, picture.Height));
@@ -41,7 +42,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void The_window_takes_the_size_asked_for()
     {
-        using var game = WindowProcess.OnDisplay(_display, "--data-dir", Data, "--screenshot", Shot, "--exit-after", "0.5", "--size", "960x540");
+        using var game = WindowProcess.OnDisplay(Display, "--data-dir", Data, "--screenshot", Shot, "--exit-after", "0.5", "--size", "960x540");
         var result = game.WaitForExit(TimeSpan.FromSeconds(90));
 
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -52,11 +53,11 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_said_and_the_run_fails()
     {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, "a-file"), "");
-        var unwritable = Path.Combine(_folder, "a-file", "s.png");
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, "a-file"), "");
+        var unwritable = Path.Combine(Folder, "a-file", "s.png");
 
-        using var game = WindowProcess.OnDisplay(_display, "--data-dir", Data, "--screenshot", unwritable, "--exit-after", "0.2");
+        using var game = WindowProcess.OnDisplay(Display, "--data-dir", Data, "--screenshot", unwritable, "--exit-after", "0.2");
         var result = game.WaitForExit(TimeSpan.FromSeconds(90));
 
         Assert.True(result.ExitCode == 1, result.ToString());
@@ -67,14 +68,14 @@ public sealed class WindowTests : IDisposable
     public void A_fault_is_one_plain_line_for_the_player_with_the_details_in_the_log()
     {
         // A broken install: the picture index is not JSON.
-        var copy = Path.Combine(_folder, "game");
+        var copy = Path.Combine(Folder, "game");
         LudoProcessTests.CopyBuild(copy, withAssets: true);
         File.WriteAllText(Path.Combine(copy, "assets", "sprites.json"), "{ not json");
 
-        Assert.True(_display.Name != null, _display.Problem);
+        Assert.True(Display.Name != null, Display.Problem);
         var result = WindowProcess.Run(
             new[] { "--data-dir", Data, "--exit-after", "1" },
-            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["WAYLAND_DISPLAY"] = null },
+            new Dictionary<string, string?> { ["DISPLAY"] = Display.Name, ["WAYLAND_DISPLAY"] = null },
             Path.Combine(copy, Path.GetFileName(WindowProcess.Executable)));
 
         Assert.True(result.ExitCode == 1, result.ToString());
@@ -85,18 +86,6 @@ public sealed class WindowTests : IDisposable
         var log = File.ReadAllText(Path.Combine(Data, "ludo.log"));
         Assert.Contains("JsonException", log);
         Assert.Contains("   at ", log);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left for the system's temp cleaning.
-        }
     }
 
     internal static Texture2D ReadPicture(string file)
