@@ -25,7 +25,6 @@ internal sealed class RaylibHost : IDisposable
     private FeedStandIn? _feed;
     private FontCache? _fonts;
     private bool _windowOpen;
-    private bool _multisampled;
     private int _appliedFrameRate;
 
     public RaylibHost(PlayOptions options, DesktopLog log)
@@ -66,7 +65,7 @@ internal sealed class RaylibHost : IDisposable
             LudoApp.Start(services, _options.Screen);
         }
         ConnectLog();
-        Log.Info($"Window {services.ScreenWidth} x {services.ScreenHeight} ({(_multisampled ? "multisampled" : "no multisampling")}), data folder {_options.DataDir}");
+        Log.Info($"Window {services.ScreenWidth} x {services.ScreenHeight}, data folder {_options.DataDir}");
         _audio.ReportState();
         Application.targetFrameRate = DefaultFrameRate;
         _textures = new TextureCache();
@@ -176,16 +175,10 @@ internal sealed class RaylibHost : IDisposable
     {
         // Raylib speaks to the terminal on its own; only its errors are worth a player's attention.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        // No multisampling: every picture carries its own smooth, premultiplied edges, and a multisampled surface
+        // would cost four samples a pixel on every frame (16 MB more at the default size on a software renderer).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(_options.Width, _options.Height, "Ludo");
-        _multisampled = Raylib.IsWindowReady();
-        if (!_multisampled)
-        {
-            // No multisampled surface on this display: smooth edges are a nicety, the window is not.
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(_options.Width, _options.Height, "Ludo");
-        }
         if (!Raylib.IsWindowReady())
         {
             return false;
