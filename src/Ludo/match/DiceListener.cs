@@ -227,7 +227,7 @@ public sealed class DiceListener : Behaviour
     {
         foreach (var o in list)
         {
-            if (o.Name.Contains(part, StringComparison.Ordinal))
+            if (o.NameContains(part))
             {
                 return o;
             }

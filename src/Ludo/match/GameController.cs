@@ -119,5 +119,5 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    private static bool IsSafe(GameObject block) => block.Name.Contains(MatchNames.SafeMarker, StringComparison.Ordinal);
+    private static bool IsSafe(GameObject block) => block.NameContains(MatchNames.SafeMarker);
 }

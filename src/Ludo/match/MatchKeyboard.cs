@@ -40,8 +40,17 @@ public sealed class MatchKeyboard : Behaviour
             return;
         }
         var open = gv.gameOver.ActiveSelf;
-        var personToRoll = !open && die.IsWaitingForTap && PersonOnTurn(gv);
-        CollectMovable(gv);
+        var person = PersonOnTurn(gv);
+        var personToRoll = !open && person && die.IsWaitingForTap;
+        // A computer seat moves in the very call that marks its pieces: between frames none of them waits for a key.
+        if (person)
+        {
+            CollectMovable(gv);
+        }
+        else
+        {
+            _movable.Clear();
+        }
         ShowHints(personToRoll, open);
         if (open)
         {

@@ -7,8 +7,10 @@ namespace Ludo.Platform;
 /// </summary>
 public sealed class Animator : Component
 {
-    // Made when first needed: most machines (a marker's pulse) never get a trigger or a parameter.
-    private HashSet<string>? _triggers;
+    // Made when first needed: most machines never get a parameter. A machine holds at most a trigger or two at a
+    // time, so they are kept in a short array and compared as strings, without hashing.
+    private string[]? _triggers;
+    private int _triggerCount;
     private Dictionary<string, int>? _ints;
     private AnimatorController? _controller;
     private bool _endFired;
@@ -41,13 +43,21 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name)
     {
-        (_triggers ??= new HashSet<string>(StringComparer.Ordinal)).Add(name);
+        if (FindTrigger(name) < 0)
+        {
+            _triggers ??= new string[2];
+            if (_triggerCount == _triggers.Length)
+            {
+                Array.Resize(ref _triggers, _triggerCount * 2);
+            }
+            _triggers[_triggerCount++] = name;
+        }
         Engine.Animators.Wake(this);
     }
 
-    public void ResetTrigger(string name) => _triggers?.Remove(name);
+    public void ResetTrigger(string name) => RemoveTrigger(FindTrigger(name));
 
-    public bool IsTriggerSet(string name) => _triggers != null && _triggers.Contains(name);
+    public bool IsTriggerSet(string name) => FindTrigger(name) >= 0;
 
     public void SetInteger(string name, int value)
     {
@@ -78,7 +88,7 @@ public sealed class Animator : Component
     /// <summary>Seconds of game time until this machine's clip ends and it has something to do; null when it only waits for the game.</summary>
     internal float? UntilNextEvent()
     {
-        var triggered = _triggers is { Count: > 0 };
+        var triggered = _triggerCount > 0;
         if (triggered && (_controller == null || _controller.TriggersAreTimed))
         {
             return 0f;
@@ -102,7 +112,7 @@ public sealed class Animator : Component
     {
         if (_controller == null || Current == null)
         {
-            _triggers?.Clear();
+            ClearTriggers();
             return false;
         }
         var entered = Current;
@@ -137,7 +147,7 @@ public sealed class Animator : Component
                 TakeTransition(true);
             }
         }
-        _triggers?.Clear();
+        ClearTriggers();
         // Asleep: a clip that has ended (or loops without an event) in a state no transition leaves by itself.
         var quiet = state.Loop ? state.OnEnd == null || state.Length <= 0f : _endFired;
         // A machine that only moves on triggers rests as soon as its clip is quiet; one with parameter or clip-end
@@ -148,8 +158,9 @@ public sealed class Animator : Component
 
     private void TakeTransition(bool clipJustEnded)
     {
-        var transitions = _controller!.TransitionList;
-        var anyTrigger = _triggers is { Count: > 0 };
+        var controller = _controller!;
+        var transitions = controller.TransitionList;
+        var anyTrigger = _triggerCount > 0;
         var current = Current!.Name;
         string? lastParameter = null;
         var lastValue = 0;
@@ -157,7 +168,8 @@ public sealed class Animator : Component
         {
             var t = transitions[i];
             // The cheap tests first: most transitions wait for a trigger, and most frames bring none.
-            if (t.Trigger != null && (!anyTrigger || !_triggers!.Contains(t.Trigger)))
+            var trigger = -1;
+            if (t.Trigger != null && (!anyTrigger || (trigger = FindTrigger(t.Trigger)) < 0))
             {
                 continue;
             }
@@ -190,16 +202,45 @@ public sealed class Animator : Component
             {
                 continue;
             }
-            if (t.Trigger != null)
-            {
-                _triggers!.Remove(t.Trigger);
-            }
-            var next = _controller.Find(t.To);
+            RemoveTrigger(trigger);
+            var next = controller.TargetOf(i);
             if (next != null)
             {
                 Enter(next);
             }
             return;
+        }
+    }
+
+    private int FindTrigger(string name)
+    {
+        for (var i = 0; i < _triggerCount; i++)
+        {
+            if (SameName(_triggers![i], name))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private void RemoveTrigger(int at)
+    {
+        if (at < 0)
+        {
+            return;
+        }
+        _triggerCount--;
+        _triggers![at] = _triggers[_triggerCount];
+        _triggers[_triggerCount] = null!;
+    }
+
+    private void ClearTriggers()
+    {
+        if (_triggerCount > 0)
+        {
+            Array.Clear(_triggers!, 0, _triggerCount);
+            _triggerCount = 0;
         }
     }
 
@@ -212,10 +253,14 @@ public sealed class Animator : Component
         _endFired = false;
     }
 
+    // A machine on a switched-off object sleeps; switching it on again wakes it.
+    internal override void OnSwitchedOn() => Engine.Animators.Wake(this);
+
     internal override Component CloneFor(GameObject owner)
     {
         var copy = (Animator)base.CloneFor(owner);
-        copy._triggers = _triggers is { Count: > 0 } ? new HashSet<string>(_triggers, StringComparer.Ordinal) : null;
+        copy._triggers = _triggerCount > 0 ? (string[])_triggers!.Clone() : null;
+        copy._triggerCount = _triggerCount;
         copy._ints = _ints is { Count: > 0 } ? new Dictionary<string, int>(_ints, StringComparer.Ordinal) : null;
         copy.IsAwake = false;
         return copy;

@@ -6,6 +6,9 @@ public sealed class AnimatorController
     private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
     private readonly List<AnimationTransition> _transitions = new();
 
+    // The state each transition leads to, looked up once after the machine was last changed.
+    private AnimationState?[]? _targets;
+
     public AnimatorController(string entryState) => EntryState = entryState;
 
     public string EntryState { get; }
@@ -20,6 +23,7 @@ public sealed class AnimatorController
     public AnimatorController State(AnimationState state)
     {
         _states[state.Name] = state;
+        _targets = null;
         HasClipEvents |= state.OnEnd != null;
         return this;
     }
@@ -39,6 +43,7 @@ public sealed class AnimatorController
     public AnimatorController Transition(AnimationTransition transition)
     {
         _transitions.Add(transition);
+        _targets = null;
         OnlyTriggered &= transition.Trigger != null;
         HasEndTransitions |= transition.AtEnd;
         return this;
@@ -51,6 +56,21 @@ public sealed class AnimatorController
     {
         IntDefaults[name] = value;
         return this;
+    }
+
+    /// <summary>The state transition <paramref name="index"/> leads to; null when the machine has no such state.</summary>
+    internal AnimationState? TargetOf(int index)
+    {
+        if (_targets == null)
+        {
+            var targets = new AnimationState?[_transitions.Count];
+            for (var i = 0; i < targets.Length; i++)
+            {
+                targets[i] = Find(_transitions[i].To);
+            }
+            _targets = targets;
+        }
+        return _targets[index];
     }
 
     public AnimationState? Find(string name) => _states.TryGetValue(name, out var s) ? s : null;

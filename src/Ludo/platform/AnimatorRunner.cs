@@ -3,7 +3,8 @@ namespace Ludo.Platform;
 /// <summary>
 /// Advances every animation state machine on a switched-on object once per frame; clip-end events fire here.
 /// When nothing is posed (the simulator), a machine that can do nothing until the game sets a trigger or a parameter,
-/// or plays a state, sleeps off the list and is woken by that call, so idle machines cost nothing.
+/// or plays a state, sleeps off the list and is woken by that call, so idle machines cost nothing. So does a machine
+/// on a switched-off object, until the object (or the machine) is switched on again.
 /// </summary>
 internal sealed class AnimatorRunner
 {
@@ -62,7 +63,8 @@ internal sealed class AnimatorRunner
         for (var i = 0; i < awake; i++)
         {
             var a = _awake[i];
-            if (a.IsDestroyed || (a.IsActiveAndEnabled && !a.Advance(delta, false)))
+            // A machine that is switched off, or whose object is, sleeps too: it is woken when it is switched on.
+            if (a.IsDestroyed || !a.IsActiveAndEnabled || !a.Advance(delta, false))
             {
                 a.IsAwake = false;
                 asleep++;

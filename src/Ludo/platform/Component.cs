@@ -7,8 +7,30 @@ public abstract class Component
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
+    private bool _enabled = true;
+
     /// <summary>A switched-off component takes no part in the frame (no update, no drawing, no taps).</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (value)
+            {
+                OnSwitchedOn();
+            }
+        }
+    }
+
+    /// <summary>Called when the component is switched on again.</summary>
+    internal virtual void OnSwitchedOn()
+    {
+    }
 
     /// <summary>Its object has been destroyed, or the component was taken off it.</summary>
     public bool IsDestroyed => Removed || _gameObject == null || _gameObject.IsDestroyed;

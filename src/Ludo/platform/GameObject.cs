@@ -53,6 +53,42 @@ public sealed class GameObject
     private string? _cloneName;
     private string? _cloneNameOf;
 
+    /// <summary>
+    /// Whether the name contains <paramref name="part"/> (ordinal). The match asks the same few questions of the
+    /// same objects at every roll (which panel is Red's, is this block safe): the last answers are kept until the
+    /// name changes.
+    /// </summary>
+    public bool NameContains(string part)
+    {
+        if (!ReferenceEquals(_askedOfName, Name))
+        {
+            _askedOfName = Name;
+            _askedCount = 0;
+        }
+        for (var i = 0; i < _askedCount; i++)
+        {
+            if (string.Equals(_asked![i], part, StringComparison.Ordinal))
+            {
+                return (_answers & (1 << i)) != 0;
+            }
+        }
+        var answer = Name.Contains(part, StringComparison.Ordinal);
+        if (_askedCount < KeptAnswers)
+        {
+            _asked ??= new string[KeptAnswers];
+            _asked[_askedCount] = part;
+            _answers = answer ? _answers | (1 << _askedCount) : _answers & ~(1 << _askedCount);
+            _askedCount++;
+        }
+        return answer;
+    }
+
+    private const int KeptAnswers = 4;
+    private string? _askedOfName;
+    private string[]? _asked;
+    private int _askedCount;
+    private int _answers;
+
     /// <summary>Creation number: the stable order of every query over scene objects.</summary>
     public long Id { get; }
 
@@ -131,6 +167,11 @@ public sealed class GameObject
         if (parent != null)
         {
             Scene = parent.Scene;
+        }
+        if (ActiveInHierarchy)
+        {
+            // Moved under a switched-on object: machines that slept while it was switched off may move again.
+            World.WakeAnimatorsUnder(this);
         }
     }
 

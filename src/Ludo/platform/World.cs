@@ -100,23 +100,65 @@ internal sealed class World
 
     public void OnActivated(GameObject obj)
     {
-        if (_building)
+        WakeAnimators(obj);
+        if (!_building)
+        {
+            WakeBehaviours(obj);
+        }
+        if (obj.ChildList.Count == 0)
         {
             return;
         }
-        // A waking behaviour may add components or children: walk copies.
-        foreach (var c in obj.Components.ToArray())
-        {
-            if (c is Behaviour b && !b.Awoken)
-            {
-                Wake(b);
-            }
-        }
-        foreach (var child in obj.Children.ToArray())
+        foreach (var child in obj.ChildList.ToArray())
         {
             if (child.ActiveSelf)
             {
                 OnActivated(child);
+            }
+        }
+    }
+
+    private static void WakeBehaviours(GameObject obj)
+    {
+        // A waking behaviour may add components or children: walk a copy (made only when something is to wake).
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { Awoken: false })
+            {
+                foreach (var c in components.ToArray())
+                {
+                    if (c is Behaviour b && !b.Awoken)
+                    {
+                        Wake(b);
+                    }
+                }
+                return;
+            }
+        }
+    }
+
+    /// <summary>Machines asleep on switched-off objects have something to do again once they are switched on.</summary>
+    internal static void WakeAnimatorsUnder(GameObject obj)
+    {
+        WakeAnimators(obj);
+        foreach (var child in obj.ChildList)
+        {
+            if (child.ActiveSelf)
+            {
+                WakeAnimatorsUnder(child);
+            }
+        }
+    }
+
+    private static void WakeAnimators(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Animator a)
+            {
+                Engine.Animators.Wake(a);
             }
         }
     }

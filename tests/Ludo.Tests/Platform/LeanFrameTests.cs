@@ -100,6 +100,56 @@ public sealed class LeanFrameTests
         Assert.True(pulse.IsInState("Idle"));
     }
 
+    [Theory]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("machine")]
+    [InlineData("moved under a switched-on parent")]
+    public void A_machine_switched_off_sleeps_and_plays_on_from_where_it_was_once_switched_on(string how)
+    {
+        using var run = TestRun.Empty();
+        Engine.PoseAnimations = false;
+        var events = new List<string>();
+        var parent = new GameObject("panel");
+        var spare = new GameObject("spare");
+        spare.SetActive(false);
+        var die = new GameObject("die", parent).AddComponent<Animator>();
+        die.Controller = Die(events);
+        die.Play("Roll");
+        run.Host.RunFor(0.3);
+
+        Action off = how switch
+        {
+            "object" => () => die.gameObject.SetActive(false),
+            "parent" => () => parent.SetActive(false),
+            "machine" => () => die.Enabled = false,
+            _ => () => die.gameObject.SetParent(spare),
+        };
+        Action on = how switch
+        {
+            "object" => () => die.gameObject.SetActive(true),
+            "parent" => () => parent.SetActive(true),
+            "machine" => () => die.Enabled = true,
+            _ => () => die.gameObject.SetParent(parent),
+        };
+        off();
+        run.Host.Step();
+        Assert.False(die.IsAwake);
+        run.Host.RunFor(2);
+        Assert.Empty(events);
+
+        // The clip stood still while switched off: a little under 0.3 s of it is left to play.
+        on();
+        Assert.True(die.IsAwake);
+        var switchedOnAt = Time.time;
+        while (events.Count == 0 && Time.time < switchedOnAt + 5)
+        {
+            run.Host.StepToNextEvent();
+        }
+        Assert.Single(events);
+        Assert.InRange(Time.time - switchedOnAt, 0.25, 0.35);
+    }
+
     [Fact]
     public void Only_timed_things_are_due_a_resting_pulse_with_a_trigger_is_not_but_a_clip_event_is()
     {
