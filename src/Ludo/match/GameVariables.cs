@@ -126,7 +126,26 @@ public sealed partial class GameVariables : Behaviour
     /// <summary>Marks a piece that may move with a copy of the marker, at the top level of the screen.</summary>
     public void SetPos(GameObject gameObj)
     {
-        var marker = GameObject.Instantiate(indicator, gameObj.Position, gameObj.LocalRotation);
+        GameObject marker;
+        if (_spareMarkers.Count > 0)
+        {
+            marker = _spareMarkers[^1];
+            _spareMarkers.RemoveAt(_spareMarkers.Count - 1);
+            marker.Position = gameObj.Position;
+            marker.LocalRotation = gameObj.LocalRotation;
+            // As fresh as a new copy: the pulse may have left it mid-beat.
+            marker.LocalScale = indicator.LocalScale;
+            var look = marker.GetComponent<SpriteRenderer>();
+            var template = indicator.GetComponent<SpriteRenderer>();
+            if (look != null && template != null)
+            {
+                look.Color = template.Color;
+            }
+        }
+        else
+        {
+            marker = GameObject.Instantiate(indicator, gameObj.Position, gameObj.LocalRotation);
+        }
         marker.SetActive(true);
     }
 
@@ -136,13 +155,25 @@ public sealed partial class GameVariables : Behaviour
         GameObject.FindGameObjectsWithTag(Tags.PlayerIndicators, _markers);
         foreach (var marker in _markers)
         {
-            GameObject.Destroy(marker);
+            if (IsOwnCopy(marker))
+            {
+                // Markers come and go at every roll and every step: a removed copy waits, switched off, for the next.
+                marker.SetActive(false);
+                _spareMarkers.Add(marker);
+            }
+            else
+            {
+                GameObject.Destroy(marker);
+            }
         }
         _markers.Clear();
     }
 
+    private bool IsOwnCopy(GameObject marker) => marker.Parent == null && ReferenceEquals(marker.Name, indicator.CloneName);
+
     // Asked at every step of every move: one list serves them all.
     private readonly List<GameObject> _markers = new();
+    private readonly List<GameObject> _spareMarkers = new();
 
     /// <summary>
     /// The first index from <paramref name="no"/> - 1 on whose block carries the marker <paramref name="s"/>, the step
