@@ -186,6 +186,25 @@ public sealed class DiceListener : Behaviour
         var gv = GameVariables.instance;
         var turn = gv.currTurn;
         var pieces = gv.playerArr;
+        // The blocks where opposing pieces stand, gathered once for the seat's pieces to look at.
+        var held = _heldBlocks;
+        var heldCount = 0;
+        foreach (var q in pieces)
+        {
+            if (q.Color != turn && q.Index != 0 && q.CurrBlock != null)
+            {
+                if (heldCount == held.Length)
+                {
+                    Array.Resize(ref _heldBlocks, heldCount * 2);
+                    held = _heldBlocks;
+                }
+                held[heldCount++] = q.CurrBlock;
+            }
+        }
+        if (heldCount < 2)
+        {
+            return false;
+        }
         foreach (var p in pieces)
         {
             if (p.Color != turn || p.Index + steps > gv.endPosition)
@@ -194,20 +213,20 @@ public sealed class DiceListener : Behaviour
             }
             var target = p.Blocks[p.Index + steps - 1];
             var crowd = 0;
-            foreach (var q in pieces)
+            for (var i = 0; i < heldCount; i++)
             {
-                if (q.Color != turn && q.Index != 0 && q.CurrBlock == target)
+                if (held[i] == target && ++crowd >= 2)
                 {
-                    crowd++;
+                    Array.Clear(held, 0, heldCount);
+                    return true;
                 }
             }
-            if (crowd >= 2)
-            {
-                return true;
-            }
         }
+        Array.Clear(held, 0, heldCount);
         return false;
     }
+
+    private static GameObject[] _heldBlocks = new GameObject[12];
 
     private static bool HasPieceInYard()
     {

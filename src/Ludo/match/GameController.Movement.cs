@@ -78,6 +78,5 @@ public sealed partial class GameController
         }
     }
 
-    private static Animator? WalkAnimator(PlayerData p) =>
-        p.GameObj.ChildCount > 0 ? p.GameObj.GetChild(0).GetComponent<Animator>() : null;
+    private static Animator? WalkAnimator(PlayerData p) => p.WalkAnimator;
 }

@@ -55,8 +55,25 @@ public sealed class PlayerData
         }
     }
 
+    /// <summary>The machine of the piece's walk (on its first child), looked up once: every step triggers it.</summary>
+    internal Animator? WalkAnimator
+    {
+        get
+        {
+            var first = GameObj.ChildCount > 0 ? GameObj.GetChild(0) : null;
+            if (!ReferenceEquals(_walkOf, first) || first == null || _walk is { IsDestroyed: true })
+            {
+                _walk = first?.GetComponent<Animator>();
+                _walkOf = first;
+            }
+            return _walk;
+        }
+    }
+
     public override string ToString() => $"{GameObj.Name}@{Index}";
 
     private TouchCollider? _collider;
     private GameObject? _colliderOf;
+    private Animator? _walk;
+    private GameObject? _walkOf;
 }

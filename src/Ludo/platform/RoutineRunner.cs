@@ -46,6 +46,7 @@ internal sealed class RoutineRunner
     {
         // Routines started during this step join from the next frame: only the ones present now run.
         var count = _routines.Count;
+        var anyOver = false;
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
@@ -53,8 +54,12 @@ internal sealed class RoutineRunner
             {
                 r.Step(_clock);
             }
+            anyOver |= r.IsDone || r.Owner.IsDestroyed;
         }
-        _routines.RemoveAll(static r => r.IsDone || r.Owner.IsDestroyed);
+        if (anyOver)
+        {
+            _routines.RemoveAll(static r => r.IsDone || r.Owner.IsDestroyed);
+        }
 
         if (_calls.Count == 0)
         {
