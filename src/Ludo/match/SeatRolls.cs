@@ -11,8 +11,9 @@ public sealed class SeatRolls : Behaviour
 {
     private const int Kept = 5;
 
-    private readonly Dictionary<string, List<int>> _recent = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _sixes = new(StringComparer.Ordinal);
+    // A match has at most four seats: their numbers are found by a short walk, at every roll, without hashing.
+    private readonly List<SeatLine> _lines = new(4);
+    private readonly System.Text.StringBuilder _sixesText = new();
 
     /// <summary>The label of each seat's recent numbers, by colour.</summary>
     public Dictionary<string, Text> RecentLabels { get; } = new(StringComparer.Ordinal);
@@ -42,35 +43,46 @@ public sealed class SeatRolls : Behaviour
         }
     }
 
-    public IReadOnlyList<int> Recent(string colour) => _recent.TryGetValue(colour, out var list) ? list : Array.Empty<int>();
+    public IReadOnlyList<int> Recent(string colour) => (IReadOnlyList<int>?)Find(colour)?.Recent ?? Array.Empty<int>();
 
-    public int Sixes(string colour) => _sixes.GetValueOrDefault(colour);
+    public int Sixes(string colour) => Find(colour)?.Sixes ?? 0;
 
     private void OnRoll(string colour, int number)
     {
-        if (!_recent.TryGetValue(colour, out var list))
+        var line = Find(colour);
+        if (line == null)
         {
-            list = new List<int>(Kept + 1);
-            _recent[colour] = list;
+            line = new SeatLine(colour, RecentLabels.GetValueOrDefault(colour));
+            _lines.Add(line);
         }
-        list.Add(number);
-        if (list.Count > Kept)
+        var recent = line.Recent;
+        if (recent.Count == Kept)
         {
-            list.RemoveAt(0);
+            recent.RemoveAt(0);
         }
-        if (number == 6)
+        recent.Add(number);
+        if (line.Label != null)
         {
-            _sixes[colour] = Sixes(colour) + 1;
-        }
-        if (RecentLabels.TryGetValue(colour, out var label))
-        {
-            label.text = Recent(list);
+            line.Label.text = Recent(recent);
         }
         // The line of sixes changes only with a six.
         if (number == 6)
         {
+            line.Sixes++;
             ShowSixes();
         }
+    }
+
+    private SeatLine? Find(string colour)
+    {
+        foreach (var line in _lines)
+        {
+            if (string.Equals(line.Colour, colour, StringComparison.Ordinal))
+            {
+                return line;
+            }
+        }
+        return null;
     }
 
     /// <summary>The numbers as the panel shows them, two spaces apart: written at every roll, so built in one go.</summary>
@@ -97,6 +109,33 @@ public sealed class SeatRolls : Behaviour
         {
             return;
         }
-        SixesLabel.text = "Sixes rolled:  " + string.Join("   ", _seats.Select(c => $"{c} {Sixes(c).ToString(CultureInfo.InvariantCulture)}"));
+        var text = _sixesText.Clear().Append("Sixes rolled:  ");
+        for (var i = 0; i < _seats.Length; i++)
+        {
+            if (i > 0)
+            {
+                text.Append("   ");
+            }
+            text.Append(_seats[i]).Append(' ').Append(Sixes(_seats[i]).ToString(CultureInfo.InvariantCulture));
+        }
+        SixesLabel.text = text.ToString();
+    }
+
+    /// <summary>One seat's recent numbers, its count of sixes and the label that shows them.</summary>
+    private sealed class SeatLine
+    {
+        public SeatLine(string colour, Text? label)
+        {
+            Colour = colour;
+            Label = label;
+        }
+
+        public string Colour { get; }
+
+        public Text? Label { get; }
+
+        public List<int> Recent { get; } = new(Kept);
+
+        public int Sixes { get; set; }
     }
 }
