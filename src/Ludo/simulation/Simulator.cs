@@ -50,6 +50,8 @@ public static class Simulator
         Engine.PoseAnimations = false;
         // Nobody watches a simulated match: no ad ever loads, so none covers the board or waits on real time.
         Platform.Ads.AdNetwork.AnswersLoads = false;
+        // Nor does anyone read its analytics: a line per event would open the file twice a match.
+        Platform.Analytics.AnalyticsService.Recording = false;
         Configure(order);
         var host = new HeadlessHost();
         var wins = order.ToDictionary(c => c, _ => 0, StringComparer.Ordinal);

@@ -13,12 +13,21 @@ public static class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
+    static AnalyticsService() => Engine.RegisterStatics(() => Recording = true);
+
+    /// <summary>On (the game): events are written. Off (the match simulator): its matches are nobody's, and are not told.</summary>
+    public static bool Recording { get; set; } = true;
+
     public static void LogEvent(string name) => Write(name, null, null);
 
     public static void LogEvent(string name, string parameter, string value) => Write(name, parameter, value);
 
     private static void Write(string name, string? parameter, string? value)
     {
+        if (!Recording)
+        {
+            return;
+        }
         Log.Info(parameter is null ? $"Analytics event {name}" : $"Analytics event {name} {parameter}={value}");
         var line = Line(DateTime.UtcNow, name, parameter, value);
         try
