@@ -11,7 +11,9 @@ public sealed class PlayerData
     {
         GameObj = gameObj;
         var p = gameObj.Name.IndexOf('P', StringComparison.Ordinal);
-        Color = p < 0 ? gameObj.Name : gameObj.Name[..p];
+        var colour = p < 0 ? gameObj.Name : gameObj.Name[..p];
+        // The seat colours are the game's own constants: the same string, so the rules' colour checks compare references.
+        Color = string.IsInterned(colour) ?? colour;
         var at = gameObj.Position;
         HomePos = new Vector2(at.X, at.Y);
         Blocks = blocks;

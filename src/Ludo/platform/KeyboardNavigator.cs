@@ -21,6 +21,10 @@ internal sealed class KeyboardNavigator
             Focused = null;
         }
         var keys = input.KeysDown;
+        if (keys.Count == 0 && Focused == null)
+        {
+            return;
+        }
         var navigating = keys.Contains(Key.Tab) || keys.Contains(Key.Enter) || keys.Contains(Key.Up) || keys.Contains(Key.Down)
             || keys.Contains(Key.Left) || keys.Contains(Key.Right);
         if (Focused == null && !navigating)
