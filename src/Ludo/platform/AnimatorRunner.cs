@@ -57,9 +57,10 @@ internal sealed class AnimatorRunner
             }
             return;
         }
-        // Machines woken during this step wait for the next frame, as machines created during it do.
+        // Machines woken during this step wait for the next frame, as machines created during it do. The list is
+        // tidied as it is walked: the machines that stay awake move up over the ones that fell asleep.
         var awake = _awake.Count;
-        var asleep = 0;
+        var kept = 0;
         for (var i = 0; i < awake; i++)
         {
             var a = _awake[i];
@@ -67,13 +68,21 @@ internal sealed class AnimatorRunner
             if (a.IsDestroyed || !a.IsActiveAndEnabled || !a.Advance(delta, false))
             {
                 a.IsAwake = false;
-                asleep++;
+                continue;
             }
+            _awake[kept++] = a;
         }
-        if (asleep > 0)
+        if (kept == awake)
         {
-            _awake.RemoveAll(static a => !a.IsAwake);
+            return;
         }
+        // Machines woken meanwhile (at the end of the list) close up behind the ones kept.
+        var added = _awake.Count - awake;
+        for (var i = 0; i < added; i++)
+        {
+            _awake[kept + i] = _awake[awake + i];
+        }
+        _awake.RemoveRange(kept + added, awake - kept);
     }
 
     /// <summary>Game seconds until the first clip event or pending trigger; null when no clip waits to end.</summary>

@@ -21,8 +21,9 @@ internal sealed class TweenRunner
     public void Step(float gameDelta, float realDelta)
     {
         // Tweens started by a completion wait for the next frame.
+        // The list is tidied as it is walked: the tweens still running move up over the ones that are done.
         var count = _tweens.Count;
-        var anyDone = false;
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var t = _tweens[i];
@@ -30,11 +31,14 @@ internal sealed class TweenRunner
             {
                 _finished.Add(t);
             }
-            anyDone |= t.IsDone;
+            if (!t.IsDone)
+            {
+                _tweens[kept++] = t;
+            }
         }
-        if (anyDone)
+        if (kept < count)
         {
-            _tweens.RemoveAll(static t => t.IsDone);
+            _tweens.RemoveRange(kept, count - kept);
         }
         if (_finished.Count == 0)
         {
