@@ -5,11 +5,18 @@ public sealed class SilentAudio : IAudioBackend
 {
     private readonly Dictionary<AudioSource, double> _endsAt = new();
 
-    /// <summary>Every clip started, in order: what the player would have heard.</summary>
+    /// <summary>The most sounds <see cref="Played"/> keeps: a long session on a machine without sound stays small.</summary>
+    public const int Remembered = 4096;
+
+    /// <summary>The clips started, in order (the latest <see cref="Remembered"/> of them): what the player would have heard.</summary>
     public List<string> Played { get; } = new();
 
     public void Play(AudioSource source)
     {
+        if (Played.Count == Remembered)
+        {
+            Played.RemoveRange(0, Remembered / 2);
+        }
         Played.Add(source.Clip!.Path);
         _endsAt[source] = source.Loop ? double.MaxValue : Engine.Clock.RealTime + source.Clip.Length / Math.Max(0.01f, source.Pitch);
     }

@@ -21,6 +21,22 @@ public sealed class SoundTests
     private static Sound Named(string name, string clip, bool loop = false) => new() { name = name, clip = new AudioClip(clip, 2f), loop = loop };
 
     [Fact]
+    public void Without_a_sound_device_a_long_session_remembers_only_its_latest_sounds()
+    {
+        using var run = TestRun.Empty();
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        for (var i = 0; i < 3 * SilentAudio.Remembered; i++)
+        {
+            source.Clip = new AudioClip("Sounds/" + i, 0.1f);
+            source.Play();
+        }
+
+        Assert.InRange(run.Audio.Played.Count, SilentAudio.Remembered / 2, SilentAudio.Remembered);
+        Assert.Equal("Sounds/" + (3 * SilentAudio.Remembered - 1), run.Audio.Played[^1]);
+        Assert.Equal("Sounds/" + (3 * SilentAudio.Remembered - run.Audio.Played.Count), run.Audio.Played[0]);
+    }
+
+    [Fact]
     public void Of_two_entries_with_one_name_only_the_first_plays_and_stops_and_names_match_exactly()
     {
         using var run = TestRun.Empty();
