@@ -70,7 +70,11 @@ internal sealed class AnimatorRunner
                 a.IsAwake = false;
                 continue;
             }
-            _awake[kept++] = a;
+            if (kept != i)
+            {
+                _awake[kept] = a;
+            }
+            kept++;
         }
         if (kept == awake)
         {

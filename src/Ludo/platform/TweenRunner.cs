@@ -33,7 +33,11 @@ internal sealed class TweenRunner
             }
             if (!t.IsDone)
             {
-                _tweens[kept++] = t;
+                if (kept != i)
+                {
+                    _tweens[kept] = t;
+                }
+                kept++;
             }
         }
         if (kept < count)

@@ -24,6 +24,7 @@ public sealed class AdEventPump : Behaviour
         var now = Engine.Clock.RealTime;
         // Ads registered while events are delivered join from the next frame.
         var count = _ads.Count;
+        var anyDisposed = false;
         for (var i = 0; i < count; i++)
         {
             var ad = _ads[i];
@@ -32,8 +33,12 @@ public sealed class AdEventPump : Behaviour
                 AdNetwork.Answer(ad);
             }
             ad.DeliverEvents();
+            anyDisposed |= ad.State == AdState.Disposed;
         }
-        _ads.RemoveAll(static a => a.State == AdState.Disposed);
+        if (anyDisposed)
+        {
+            _ads.RemoveAll(static a => a.State == AdState.Disposed);
+        }
     }
 
     internal override Component CloneFor(GameObject owner) => new AdEventPump();
