@@ -129,6 +129,23 @@ public sealed class SceneObjectTests
         Assert.Equal(2, copy.ChildCount);
     }
 
+    [Fact]
+    public void Name_questions_follow_a_renamed_object_and_any_number_of_questions()
+    {
+        using var run = TestRun.Empty();
+        var block = new GameObject("R12_Safe");
+        // Asked with equal strings that are not the same string, and more questions than are remembered.
+        string[] parts = { "Safe", new string("Safe".ToCharArray()), "R1", "G", "_", "2_", "R12_Safe", "Y" };
+        bool[] before = { true, true, true, false, true, true, true, false };
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.Equal(before, parts.Select(block.NameContains).ToArray());
+        }
+
+        block.Name = "G3_";
+        Assert.Equal(new[] { false, false, false, true, true, false, false, false }, parts.Select(block.NameContains).ToArray());
+    }
+
     private sealed class Grower : Behaviour
     {
         protected internal override void Awake()
