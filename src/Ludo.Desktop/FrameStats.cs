@@ -4,30 +4,38 @@ using System.Globalization;
 namespace Ludo.Desktop;
 
 /// <summary>
-/// Frame times as the host measures them: the engine's update, the draw submission and the whole frame, in
-/// milliseconds. Keeps every sample of a profile run and a short window for the on-screen overlay.
+/// Frame times as the host measures them, in milliseconds: the engine's update, the draw submission (on the clock,
+/// and in processor time of the game's thread, which leaves out the time it waits for the graphics driver), their sum
+/// per frame, and the whole frame. Keeps every sample of a profile run and a short window for the on-screen overlay.
 /// </summary>
 internal sealed class FrameStats
 {
     private readonly List<double> _update = new();
     private readonly List<double> _draw = new();
+    private readonly List<double> _drawCpu = new();
+    private readonly List<double> _submitCpu = new();
     private readonly List<double> _frame = new();
     private double _smoothUpdate;
     private double _smoothDraw;
+    private double _smoothDrawCpu;
     private double _smoothFps;
 
     public int Frames => _frame.Count;
 
-    /// <summary>One frame's figures, in milliseconds.</summary>
-    public void Add(double updateMs, double drawMs, double frameMs)
+    /// <summary>One frame's figures, in milliseconds; <paramref name="drawCpuMs"/> is NaN where the system cannot measure it.</summary>
+    public void Add(double updateMs, double drawMs, double drawCpuMs, double frameMs)
     {
+        var drawCpu = double.IsNaN(drawCpuMs) ? drawMs : drawCpuMs;
         _update.Add(updateMs);
         _draw.Add(drawMs);
+        _drawCpu.Add(drawCpu);
+        _submitCpu.Add(updateMs + drawCpu);
         _frame.Add(frameMs);
         // A few frames' worth of smoothing keeps the overlay readable.
         const double K = 0.1;
         _smoothUpdate += (updateMs - _smoothUpdate) * K;
         _smoothDraw += (drawMs - _smoothDraw) * K;
+        _smoothDrawCpu += (drawCpu - _smoothDrawCpu) * K;
         var fps = frameMs > 0 ? 1000.0 / frameMs : 0;
         _smoothFps += (fps - _smoothFps) * K;
         if (_frame.Count > 100_000)
@@ -35,14 +43,16 @@ internal sealed class FrameStats
             // An overlay left on for hours keeps only the recent past.
             _update.RemoveRange(0, 50_000);
             _draw.RemoveRange(0, 50_000);
+            _drawCpu.RemoveRange(0, 50_000);
+            _submitCpu.RemoveRange(0, 50_000);
             _frame.RemoveRange(0, 50_000);
         }
     }
 
-    /// <summary>The overlay's line: frames per second, update and draw times.</summary>
+    /// <summary>The overlay's line: frames per second, update and draw times (and the draw's processor time).</summary>
     public string Summary() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{_smoothFps:0} fps   update {_smoothUpdate:0.00} ms   draw {_smoothDraw:0.00} ms");
+        $"{_smoothFps:0} fps   update {_smoothUpdate:0.00} ms   draw {_smoothDraw:0.00} ms ({_smoothDrawCpu:0.00} ms cpu)");
 
     /// <summary>The profile's report: one JSON object with the frame count and the percentiles of each measure.</summary>
     public string ToJson()
@@ -54,7 +64,7 @@ internal sealed class FrameStats
             var max = sorted.Length == 0 ? "0" : sorted[^1].ToString("0.###", CultureInfo.InvariantCulture);
             return $"{{\"p50\": {P(0.5)}, \"p90\": {P(0.9)}, \"p99\": {P(0.99)}, \"max\": {max}}}";
         }
-        return $"{{\"frames\": {_frame.Count}, \"updateMs\": {Block(_update)}, \"drawMs\": {Block(_draw)}, \"frameMs\": {Block(_frame)}}}";
+        return $"{{\"frames\": {_frame.Count}, \"updateMs\": {Block(_update)}, \"drawMs\": {Block(_draw)}, \"drawCpuMs\": {Block(_drawCpu)}, \"submitCpuMs\": {Block(_submitCpu)}, \"frameMs\": {Block(_frame)}}}";
     }
 
     public static double Milliseconds(long fromTimestamp) => Stopwatch.GetElapsedTime(fromTimestamp).TotalMilliseconds;

@@ -96,6 +96,7 @@ internal sealed class RaylibHost : IDisposable
             var width = Engine.ScreenWidth;
             var height = Engine.ScreenHeight;
             var drawStart = Stopwatch.GetTimestamp();
+            var drawCpuStart = ThreadClock.NowMs();
             _fonts.BeginFrame();
             var items = Engine.CollectDrawList();
             if (_options.ExitAfter is { } limit && played >= limit)
@@ -114,8 +115,9 @@ internal sealed class RaylibHost : IDisposable
                 DrawStats(stats.Summary(), height);
             }
             var drawMs = FrameStats.Milliseconds(drawStart);
+            var drawCpuMs = ThreadClock.NowMs() - drawCpuStart;
             Raylib.EndDrawing();
-            stats.Add(updateMs, drawMs, FrameStats.Milliseconds(frameStart));
+            stats.Add(updateMs, drawMs, drawCpuMs, FrameStats.Milliseconds(frameStart));
             frameStart = Stopwatch.GetTimestamp();
             if (stats.Frames == 1)
             {

@@ -1,0 +1,54 @@
+using System.Text.Json;
+using Ludo.Desktop;
+
+namespace Ludo.Tests.Desktop;
+
+public sealed class FrameStatsTests
+{
+    [Fact]
+    public void The_profile_reports_percentiles_of_each_measure_and_of_update_plus_draw_processor_time_per_frame()
+    {
+        var stats = new FrameStats();
+        // A hundred frames: update 0.01 .. 1.00 ms; the draw waits 3 ms on the driver but costs its thread 0.5 ms.
+        for (var i = 1; i <= 100; i++)
+        {
+            stats.Add(i / 100.0, 3.0, 0.5, 8.0);
+        }
+        // Where the system cannot tell processor time, the clock's figure stands in.
+        stats.Add(0.0, 2.0, double.NaN, 8.0);
+
+        using var json = JsonDocument.Parse(stats.ToJson());
+        var root = json.RootElement;
+        double P(string measure, string p) => root.GetProperty(measure).GetProperty(p).GetDouble();
+
+        Assert.Equal(101, root.GetProperty("frames").GetInt32());
+        Assert.Equal(0.5, P("updateMs", "p50"), 3);
+        Assert.Equal(3.0, P("drawMs", "p50"), 3);
+        Assert.Equal(0.5, P("drawCpuMs", "p50"), 3);
+        Assert.Equal(2.0, P("drawCpuMs", "max"), 3);
+        // The sum is taken frame by frame: 0.51 .. 1.50 ms, and the frame that had no processor time, 2.0 ms.
+        Assert.Equal(1.01, P("submitCpuMs", "p50"), 3);
+        Assert.Equal(1.50, P("submitCpuMs", "p99"), 3);
+        Assert.Equal(2.0, P("submitCpuMs", "max"), 3);
+        Assert.Equal(8.0, P("frameMs", "p90"), 3);
+    }
+
+    [Fact]
+    public void The_game_threads_processor_clock_moves_with_work_and_not_with_sleep()
+    {
+        var start = ThreadClock.NowMs();
+        Assert.False(double.IsNaN(start));
+        Thread.Sleep(200);
+        var slept = ThreadClock.NowMs() - start;
+        // Work moves it, and never faster than the wall clock.
+        var busyStart = ThreadClock.NowMs();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (ThreadClock.NowMs() - busyStart < 60 && wall.ElapsedMilliseconds < 10_000)
+        {
+        }
+        var busy = ThreadClock.NowMs() - busyStart;
+
+        Assert.InRange(slept, 0, 50);
+        Assert.InRange(busy, 60, wall.Elapsed.TotalMilliseconds + 1);
+    }
+}
