@@ -43,6 +43,32 @@ internal static class DrawMath
         return MathF.Max(scale, 0f);
     }
 
+    /// <summary>Pictures are halved at most this many times for the screen: a sixteenth of their size is small enough.</summary>
+    public const int MaxReduction = 4;
+
+    /// <summary>
+    /// How many times a picture of <paramref name="picture"/> pixels can be halved and still be no smaller than it is
+    /// drawn in <paramref name="box"/> (fitted inside it when <paramref name="preserveAspect"/>). A picture is uploaded
+    /// at that size and drawn with plain bilinear filtering, so it is never shrunk by more than half when it is drawn.
+    /// </summary>
+    public static int Reduction(Vector2 picture, Vector2 box, bool preserveAspect)
+    {
+        if (picture.X <= 0f || picture.Y <= 0f || box.X <= 0f || box.Y <= 0f)
+        {
+            return 0;
+        }
+        var sx = box.X / picture.X;
+        var sy = box.Y / picture.Y;
+        // The drawn scale that must be kept: the larger one when stretched, the fitted one when the shape is kept.
+        var scale = preserveAspect ? MathF.Min(sx, sy) : MathF.Max(sx, sy);
+        var level = 0;
+        while (level < MaxReduction && scale * (1 << (level + 1)) <= 1f && (int)picture.X >> (level + 1) >= 1 && (int)picture.Y >> (level + 1) >= 1)
+        {
+            level++;
+        }
+        return level;
+    }
+
     /// <summary>
     /// The pixel size a font is made at for text drawn <paramref name="pixels"/> high: exact up to 40 px, then in
     /// steps of 4 and 8, so a window being resized does not make a font for every pixel.

@@ -13,7 +13,8 @@ internal sealed class FrameStats
     private readonly List<double> _update = new();
     private readonly List<double> _draw = new();
     private readonly List<double> _drawCpu = new();
-    private readonly List<double> _submitCpu = new();
+    private readonly List<double> _updateDraw = new();
+    private readonly List<double> _updateDrawCpu = new();
     private readonly List<double> _frame = new();
     private double _smoothUpdate;
     private double _smoothDraw;
@@ -29,7 +30,8 @@ internal sealed class FrameStats
         _update.Add(updateMs);
         _draw.Add(drawMs);
         _drawCpu.Add(drawCpu);
-        _submitCpu.Add(updateMs + drawCpu);
+        _updateDraw.Add(updateMs + drawMs);
+        _updateDrawCpu.Add(updateMs + drawCpu);
         _frame.Add(frameMs);
         // A few frames' worth of smoothing keeps the overlay readable.
         const double K = 0.1;
@@ -44,7 +46,8 @@ internal sealed class FrameStats
             _update.RemoveRange(0, 50_000);
             _draw.RemoveRange(0, 50_000);
             _drawCpu.RemoveRange(0, 50_000);
-            _submitCpu.RemoveRange(0, 50_000);
+            _updateDraw.RemoveRange(0, 50_000);
+            _updateDrawCpu.RemoveRange(0, 50_000);
             _frame.RemoveRange(0, 50_000);
         }
     }
@@ -64,7 +67,7 @@ internal sealed class FrameStats
             var max = sorted.Length == 0 ? "0" : sorted[^1].ToString("0.###", CultureInfo.InvariantCulture);
             return $"{{\"p50\": {P(0.5)}, \"p90\": {P(0.9)}, \"p99\": {P(0.99)}, \"max\": {max}}}";
         }
-        return $"{{\"frames\": {_frame.Count}, \"updateMs\": {Block(_update)}, \"drawMs\": {Block(_draw)}, \"drawCpuMs\": {Block(_drawCpu)}, \"submitCpuMs\": {Block(_submitCpu)}, \"frameMs\": {Block(_frame)}}}";
+        return $"{{\"frames\": {_frame.Count}, \"updateMs\": {Block(_update)}, \"drawMs\": {Block(_draw)}, \"drawCpuMs\": {Block(_drawCpu)}, \"updateDrawMs\": {Block(_updateDraw)}, \"updateDrawCpuMs\": {Block(_updateDrawCpu)}, \"frameMs\": {Block(_frame)}}}";
     }
 
     public static double Milliseconds(long fromTimestamp) => Stopwatch.GetElapsedTime(fromTimestamp).TotalMilliseconds;

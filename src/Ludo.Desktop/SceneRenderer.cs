@@ -41,11 +41,11 @@ internal sealed class SceneRenderer
             var rotation = -item.Rotation;
             switch (item.Kind)
             {
-                case Game.DrawKind.Sprite when item.Sprite != null && _textures.TryGetSprite(item.Sprite, out var texture):
+                case Game.DrawKind.Sprite when item.Sprite != null && _textures.TryGetSprite(item.Sprite, Abs(size), item.PreserveAspect, out var texture):
                     DrawSprite(texture, item.Sprite, item.PreserveAspect, centre, size, rotation, Premultiplied.From(item.Color), ppu);
                     break;
                 case Game.DrawKind.Texture when item.Texture is { Width: > 0, Height: > 0 } picture:
-                    DrawPicture(_textures.GetUploaded(picture), item.PreserveAspect, centre, size, rotation, Premultiplied.From(item.Color));
+                    DrawPicture(_textures.GetUploaded(picture, Abs(size), item.PreserveAspect), item.PreserveAspect, centre, size, rotation, Premultiplied.From(item.Color));
                     break;
                 case Game.DrawKind.Fill:
                     Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, rotation, Premultiplied.From(item.Color));
@@ -128,6 +128,8 @@ internal sealed class SceneRenderer
         var pulse = 0.8f + 0.2f * MathF.Sin((float)time * 6f);
         Raylib.DrawRectangleRoundedLinesEx(rect, 0.35f, 12, thickness, Premultiplied.From(FocusRingColor, pulse));
     }
+
+    private static Vector2 Abs(Vector2 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
 
     private static bool OnScreen(Vector2 centre, Vector2 size, int width, int height)
     {

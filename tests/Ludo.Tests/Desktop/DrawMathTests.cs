@@ -38,4 +38,22 @@ public sealed class DrawMathTests
     [InlineData(700f, 160)]
     public void Fonts_are_made_at_the_drawn_size_in_steps_up_to_a_largest(float pixels, int made) =>
         Assert.Equal(made, DrawMath.FontPixels(pixels));
+
+    [Theory]
+    // The 1410-pixel board drawn 520 wide goes up at 705: halved once, still larger than drawn.
+    [InlineData(1410f, 1410f, 520f, 520f, false, 1)]
+    // Drawn exactly at half: halved once. A hair over half: kept whole.
+    [InlineData(1080f, 1920f, 540f, 960f, false, 1)]
+    [InlineData(1080f, 1920f, 541f, 960f, false, 0)]
+    // Stretched, the larger scale rules; fitted, the box's tighter side does.
+    [InlineData(400f, 400f, 50f, 150f, false, 1)]
+    [InlineData(400f, 400f, 50f, 150f, true, 3)]
+    // Never past a sixteenth, never below a pixel, never for nothing drawn.
+    [InlineData(4096f, 4096f, 8f, 8f, false, 4)]
+    [InlineData(4f, 400f, 1f, 10f, false, 2)]
+    [InlineData(256f, 256f, 0f, 0f, false, 0)]
+    // Drawn larger than the file: the file as it is.
+    [InlineData(256f, 256f, 512f, 512f, true, 0)]
+    public void A_picture_is_uploaded_halved_as_often_as_it_stays_at_least_as_large_as_drawn(float w, float h, float boxW, float boxH, bool keepShape, int expected) =>
+        Assert.Equal(expected, DrawMath.Reduction(new Vector2(w, h), new Vector2(boxW, boxH), keepShape));
 }

@@ -27,9 +27,10 @@ public sealed class FrameStatsTests
         Assert.Equal(0.5, P("drawCpuMs", "p50"), 3);
         Assert.Equal(2.0, P("drawCpuMs", "max"), 3);
         // The sum is taken frame by frame: 0.51 .. 1.50 ms, and the frame that had no processor time, 2.0 ms.
-        Assert.Equal(1.01, P("submitCpuMs", "p50"), 3);
-        Assert.Equal(1.50, P("submitCpuMs", "p99"), 3);
-        Assert.Equal(2.0, P("submitCpuMs", "max"), 3);
+        Assert.Equal(1.01, P("updateDrawCpuMs", "p50"), 3);
+        Assert.Equal(1.50, P("updateDrawCpuMs", "p99"), 3);
+        Assert.Equal(2.0, P("updateDrawCpuMs", "max"), 3);
+        Assert.Equal(3.50, P("updateDrawMs", "p50"), 3);
         Assert.Equal(8.0, P("frameMs", "p90"), 3);
     }
 
