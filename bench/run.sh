@@ -31,10 +31,10 @@ while kill -0 "$runner" 2>/dev/null; do
     sleep 0.5
 done
 wait "$runner" || true
-read -r upd50 upd99 drw50 drw99 frames < <(python3 -c '
+read -r upd50 sum50 sum99 cpu50 cpu99 frames < <(python3 -c '
 import json,sys
 d=json.load(open(sys.argv[1]))
-print(d["updateMs"]["p50"], d["updateMs"]["p99"], d["drawMs"]["p50"], d["drawMs"]["p99"], d["frames"])' "$scratch/profile.json")
+print(d["updateMs"]["p50"], d["updateDrawMs"]["p50"], d["updateDrawMs"]["p99"], d["updateDrawCpuMs"]["p50"], d["updateDrawCpuMs"]["p99"], d["frames"])' "$scratch/profile.json")
 
 # Memory over replays: peak resident memory of 100 and of 1,000 matches played one after another (the replay path,
 # the match screen loaded anew each time), headless.
@@ -52,8 +52,10 @@ echo "Machine: $(nproc) cores, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -
 row "measure" "value" "target" "ratio"
 row "start to first drawn frame (ms)" "${first:-n/a}" "1000" "$( [ -n "$first" ] && ratio "$first" 1000 || echo n/a)"
 row "update per frame, median (ms)" "$upd50" "-" "-"
-row "update + draw submission, median (ms)" "$(python3 -c "print(round($upd50+$drw50,3))")" "1" "$(ratio "$(python3 -c "print($upd50+$drw50)")" 1)"
-row "update + draw submission, p99 (ms)" "$(python3 -c "print(round($upd99+$drw99,3))")" "2" "$(ratio "$(python3 -c "print($upd99+$drw99)")" 2)"
+row "update + draw submission, median (ms)" "$sum50" "1" "$(ratio "$sum50" 1)"
+row "update + draw submission, p99 (ms)" "$sum99" "2" "$(ratio "$sum99" 2)"
+row "  the same in the game thread's CPU time, median" "$cpu50" "-" "-"
+row "  the same in the game thread's CPU time, p99" "$cpu99" "-" "-"
 row "frames profiled" "$frames" "-" "-"
 row "resident memory in a match, peak (MB)" "$((peak_kb / 1024))" "200" "$(ratio "$((peak_kb / 1024))" 200)"
 row "resident memory, 100 replays (MB)" "$((rss100 / 1024))" "-" "-"
