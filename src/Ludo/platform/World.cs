@@ -67,6 +67,7 @@ internal sealed class World
         {
             list = new List<GameObject>();
             _byTag[tag] = list;
+            _lastTag = null;
         }
         return list;
     }
@@ -175,11 +176,26 @@ internal sealed class World
         return null;
     }
 
+    // The match asks for the same tag again and again (its markers at every step): the last answer is kept by the
+    // tag string's reference, which the game's tag constants share.
+    private string? _lastTag;
+    private List<GameObject>? _lastTagged;
+
+    private List<GameObject>? Tagged(string tag)
+    {
+        if (!ReferenceEquals(tag, _lastTag))
+        {
+            _lastTagged = _byTag.GetValueOrDefault(tag);
+            _lastTag = tag;
+        }
+        return _lastTagged;
+    }
+
     /// <summary>Fills <paramref name="into"/> with the switched-on objects of a tag, in creation order.</summary>
     public void FindWithTag(string tag, List<GameObject> into)
     {
         into.Clear();
-        if (!_byTag.TryGetValue(tag, out var tagged))
+        if (Tagged(tag) is not { } tagged)
         {
             return;
         }
@@ -194,7 +210,7 @@ internal sealed class World
 
     public List<GameObject> FindWithTag(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var tagged))
+        if (Tagged(tag) is not { } tagged)
         {
             return new List<GameObject>();
         }
@@ -211,7 +227,7 @@ internal sealed class World
 
     public GameObject? FirstWithTag(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var tagged))
+        if (Tagged(tag) is not { } tagged)
         {
             return null;
         }
