@@ -11,7 +11,10 @@ public sealed class Animator : Component
     // time, so they are kept in a short array and compared as strings, without hashing.
     private string[]? _triggers;
     private int _triggerCount;
-    private Dictionary<string, int>? _ints;
+    // The integer parameters, by name: a machine has one or two, so a short pair of arrays serves without hashing.
+    private string[]? _intNames;
+    private int[]? _intValues;
+    private int _intCount;
     private AnimatorController? _controller;
     private bool _endFired;
     private long _playedInFrame = -1;
@@ -22,7 +25,14 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
-            _ints = value == null || value.IntDefaults.Count == 0 ? null : new(value.IntDefaults, StringComparer.Ordinal);
+            _intCount = 0;
+            if (value != null)
+            {
+                foreach (var (name, initial) in value.IntDefaults)
+                {
+                    SetIntValue(name, initial);
+                }
+            }
             Enter(value?.Find(value.EntryState));
             Engine.Animators.Wake(this);
         }
@@ -61,11 +71,45 @@ public sealed class Animator : Component
 
     public void SetInteger(string name, int value)
     {
-        (_ints ??= new Dictionary<string, int>(StringComparer.Ordinal))[name] = value;
+        SetIntValue(name, value);
         Engine.Animators.Wake(this);
     }
 
-    public int GetInteger(string name) => _ints != null && _ints.TryGetValue(name, out var v) ? v : 0;
+    public int GetInteger(string name)
+    {
+        var at = FindInt(name);
+        return at < 0 ? 0 : _intValues![at];
+    }
+
+    private int FindInt(string name)
+    {
+        for (var i = 0; i < _intCount; i++)
+        {
+            if (SameName(_intNames![i], name))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private void SetIntValue(string name, int value)
+    {
+        var at = FindInt(name);
+        if (at < 0)
+        {
+            _intNames ??= new string[2];
+            _intValues ??= new int[2];
+            if (_intCount == _intNames.Length)
+            {
+                Array.Resize(ref _intNames, _intCount * 2);
+                Array.Resize(ref _intValues, _intCount * 2);
+            }
+            at = _intCount++;
+            _intNames[at] = name;
+        }
+        _intValues![at] = value;
+    }
 
     /// <summary>Jumps to a state and plays its clip from the start.</summary>
     public void Play(string stateName)
@@ -261,7 +305,9 @@ public sealed class Animator : Component
         var copy = (Animator)base.CloneFor(owner);
         copy._triggers = _triggerCount > 0 ? (string[])_triggers!.Clone() : null;
         copy._triggerCount = _triggerCount;
-        copy._ints = _ints is { Count: > 0 } ? new Dictionary<string, int>(_ints, StringComparer.Ordinal) : null;
+        copy._intNames = _intCount > 0 ? (string[])_intNames!.Clone() : null;
+        copy._intValues = _intCount > 0 ? (int[])_intValues!.Clone() : null;
+        copy._intCount = _intCount;
         copy.IsAwake = false;
         return copy;
     }
