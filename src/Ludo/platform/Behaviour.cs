@@ -20,6 +20,9 @@ public abstract class Behaviour : Component
     {
     }
 
+    // A behaviour switched on again may be one still waiting for its start.
+    internal override void OnSwitchedOn() => Engine.World.MayStart();
+
     protected internal virtual void Start()
     {
     }

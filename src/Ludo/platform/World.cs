@@ -84,6 +84,7 @@ internal sealed class World
         }
         _behaviours.Add(behaviour);
         _unstarted.Add(behaviour);
+        _startsPending = true;
         if (HasOwnUpdate(behaviour.GetType()))
         {
             _updating.Add(behaviour);
@@ -101,6 +102,7 @@ internal sealed class World
 
     public void OnActivated(GameObject obj)
     {
+        _startsPending = true;
         WakeAnimators(obj);
         if (!_building)
         {
@@ -142,6 +144,7 @@ internal sealed class World
     /// <summary>Machines asleep on switched-off objects have something to do again once they are switched on.</summary>
     internal static void WakeAnimatorsUnder(GameObject obj)
     {
+        Engine.World.MayStart();
         WakeAnimators(obj);
         foreach (var child in obj.ChildList)
         {
@@ -403,7 +406,8 @@ internal sealed class World
     /// <summary>Starts behaviours that have not started, then updates every enabled behaviour on a switched-on object.</summary>
     public void UpdateBehaviours()
     {
-        var count = _unstarted.Count;
+        var count = _startsPending ? _unstarted.Count : 0;
+        _startsPending = false;
         var started = false;
         for (var i = 0; i < count; i++)
         {
@@ -486,6 +490,14 @@ internal sealed class World
     private static void Wake(Behaviour b)
     {
         b.Awoken = true;
+        Engine.World.MayStart();
         b.Awake();
     }
+
+    /// <summary>Something happened that may let a behaviour waiting for its start begin: it woke, or was switched on, or its object was.</summary>
+    internal void MayStart() => _startsPending = true;
+
+    // Whether the frame looks for behaviours to start: only after something that can let one start. Most frames of a
+    // match bring nothing of the kind, and the waiting ones (on hidden panels) would be looked at for nothing.
+    private bool _startsPending;
 }

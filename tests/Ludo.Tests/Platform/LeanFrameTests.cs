@@ -150,6 +150,39 @@ public sealed class LeanFrameTests
         Assert.InRange(Time.time - switchedOnAt, 0.25, 0.35);
     }
 
+    [Theory]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("behaviour")]
+    public void A_behaviour_waiting_for_its_start_starts_in_the_first_frame_after_it_is_switched_on(string how)
+    {
+        using var run = TestRun.Empty();
+        var panel = new GameObject("panel");
+        var holder = new GameObject("holder", panel);
+        var starter = holder.AddComponent<Starter>();
+        Action off = how switch
+        {
+            "object" => () => holder.SetActive(false),
+            "parent" => () => panel.SetActive(false),
+            _ => () => starter.Enabled = false,
+        };
+        Action on = how switch
+        {
+            "object" => () => holder.SetActive(true),
+            "parent" => () => panel.SetActive(true),
+            _ => () => starter.Enabled = true,
+        };
+        off();
+        run.Host.RunFor(1);
+        Assert.Empty(starter.Calls);
+
+        on();
+        run.Host.Step();
+        Assert.Single(starter.Calls);
+        run.Host.RunFor(0.5);
+        Assert.Single(starter.Calls);
+    }
+
     [Fact]
     public void Only_timed_things_are_due_a_resting_pulse_with_a_trigger_is_not_but_a_clip_event_is()
     {
