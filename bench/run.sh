@@ -36,7 +36,14 @@ import json,sys
 d=json.load(open(sys.argv[1]))
 print(d["updateMs"]["p50"], d["updateDrawMs"]["p50"], d["updateDrawMs"]["p99"], d["updateDrawCpuMs"]["p50"], d["updateDrawCpuMs"]["p99"], d["frames"])' "$scratch/profile.json")
 
-# Memory over replays: peak resident memory of 100 and of 1,000 matches played one after another (the replay path,
+# Memory over replays in the window: the match loaded anew 100 times through a 30 s profile, as the replay button does.
+xvfb-run -a -s "$screen" "$ludo" --profile 30 --replays 100 --data-dir "$scratch/replays" >"$scratch/replays.json" 2>/dev/null || true
+read -r win_first win_last win_max < <(python3 -c '
+import json,sys
+d=json.load(open(sys.argv[1]))["residentMb"]
+print(d["first"], d["last"], d["max"])' "$scratch/replays.json")
+
+# Memory over replays, headless: peak resident memory of 100 and of 1,000 matches played one after another (the replay path,
 # the match screen loaded anew each time), headless.
 rss_of() { /usr/bin/time -f %M "$ludo" simulate --matches "$1" --seats 4 --seed 1 2>&1 >/dev/null | tail -1; }
 rss100=$(rss_of 100)
@@ -58,8 +65,11 @@ row "  the same in the game thread's CPU time, median" "$cpu50" "-" "-"
 row "  the same in the game thread's CPU time, p99" "$cpu99" "-" "-"
 row "frames profiled" "$frames" "-" "-"
 row "resident memory in a match, peak (MB)" "$((peak_kb / 1024))" "200" "$(ratio "$((peak_kb / 1024))" 200)"
-row "resident memory, 100 replays (MB)" "$((rss100 / 1024))" "-" "-"
-row "resident memory, 1000 replays (MB)" "$((rss1000 / 1024))" "flat" "$(ratio "$rss1000" "$rss100")"
+row "resident memory, window, before replays (MB)" "$win_first" "-" "-"
+row "resident memory, window, after 100 replays (MB)" "$win_last" "flat" "$(ratio "$win_last" "$win_first")"
+row "resident memory, window, peak over replays (MB)" "$win_max" "200" "$(ratio "$win_max" 200)"
+row "resident memory, headless, 100 replays (MB)" "$((rss100 / 1024))" "-" "-"
+row "resident memory, headless, 1000 replays (MB)" "$((rss1000 / 1024))" "flat" "$(ratio "$rss1000" "$rss100")"
 row "simulate, four seats (matches/s/core)" "$mps" "500" "$(ratio "$mps" 500)"
 
 if [ "${1:-}" = "--bdn" ]; then

@@ -25,6 +25,8 @@ internal static class CommandLine
           --size WxH            window size in pixels (default: 540x960)
           --profile SECONDS     play the start of a computer-only match for that long, then print
                                 frame-time percentiles as JSON and exit
+          --replays N           with --profile: load the match anew N times, evenly through the
+                                profile, as the replay button does, and report resident memory
 
         Keys: Escape is the phone's back key; F11 toggles full screen; F3 shows frame times.
         """;
@@ -108,7 +110,7 @@ internal static class CommandLine
 
     private static ParsedCommand ParsePlay(Dictionary<string, string> options, Func<string, string?> environment)
     {
-        var known = new[] { "--data-dir", "--seed", "--screenshot", "--exit-after", "--platform", "--screen", "--size", "--profile" };
+        var known = new[] { "--data-dir", "--seed", "--screenshot", "--exit-after", "--platform", "--screen", "--size", "--profile", "--replays" };
         if (FirstUnknown(options, known) is { } unknown)
         {
             return ParsedCommand.Invalid($"unknown option {unknown}");
@@ -147,6 +149,18 @@ internal static class CommandLine
                 return ParsedCommand.Invalid($"--profile needs a number of seconds, not '{profileText}'");
             }
             play = play with { ProfileSeconds = profile, ExitAfter = play.ExitAfter ?? profile };
+        }
+        if (options.TryGetValue("--replays", out var replaysText))
+        {
+            if (!TryParseInt(replaysText, out var replays) || replays < 0)
+            {
+                return ParsedCommand.Invalid($"--replays needs a whole number of replays, not '{replaysText}'");
+            }
+            if (play.ProfileSeconds == null)
+            {
+                return ParsedCommand.Invalid("--replays goes with --profile");
+            }
+            play = play with { Replays = replays };
         }
         if (options.TryGetValue("--screenshot", out var shot))
         {

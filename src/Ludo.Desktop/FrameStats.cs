@@ -58,7 +58,7 @@ internal sealed class FrameStats
         $"{_smoothFps:0} fps   update {_smoothUpdate:0.00} ms   draw {_smoothDraw:0.00} ms ({_smoothDrawCpu:0.00} ms cpu)");
 
     /// <summary>The profile's report: one JSON object with the frame count and the percentiles of each measure.</summary>
-    public string ToJson()
+    public string ToJson(string? extraMembers = null)
     {
         static string Block(List<double> samples)
         {
@@ -67,7 +67,7 @@ internal sealed class FrameStats
             var max = sorted.Length == 0 ? "0" : sorted[^1].ToString("0.###", CultureInfo.InvariantCulture);
             return $"{{\"p50\": {P(0.5)}, \"p90\": {P(0.9)}, \"p99\": {P(0.99)}, \"max\": {max}}}";
         }
-        return $"{{\"frames\": {_frame.Count}, \"updateMs\": {Block(_update)}, \"drawMs\": {Block(_draw)}, \"drawCpuMs\": {Block(_drawCpu)}, \"updateDrawMs\": {Block(_updateDraw)}, \"updateDrawCpuMs\": {Block(_updateDrawCpu)}, \"frameMs\": {Block(_frame)}}}";
+        return $"{{\"frames\": {_frame.Count}, \"updateMs\": {Block(_update)}, \"drawMs\": {Block(_draw)}, \"drawCpuMs\": {Block(_drawCpu)}, \"updateDrawMs\": {Block(_updateDraw)}, \"updateDrawCpuMs\": {Block(_updateDrawCpu)}, \"frameMs\": {Block(_frame)}{(extraMembers == null ? "" : ", " + extraMembers)}}}";
     }
 
     public static double Milliseconds(long fromTimestamp) => Stopwatch.GetElapsedTime(fromTimestamp).TotalMilliseconds;

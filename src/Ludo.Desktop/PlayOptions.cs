@@ -28,6 +28,9 @@ internal sealed record PlayOptions
     /// <summary>Seconds of a computer-only match to play while measuring frame times; null for an ordinary run.</summary>
     public double? ProfileSeconds { get; init; }
 
+    /// <summary>How many times the profiled match is loaded anew (as the replay button does), evenly through the profile.</summary>
+    public int Replays { get; init; }
+
     /// <summary>Whether the window size was asked for; otherwise the host may shrink it to fit the monitor.</summary>
     public bool SizeGiven { get; init; }
 }

@@ -74,6 +74,7 @@ internal sealed class RaylibHost : IDisposable
         var played = 0.0;
         var stats = new FrameStats();
         var showStats = false;
+        var replays = _options.ProfileSeconds is { } profiled && _options.Replays > 0 ? new ReplayProfile(_options.Replays, profiled) : null;
         var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
@@ -93,6 +94,10 @@ internal sealed class RaylibHost : IDisposable
             Engine.Frame(delta, input);
             var updateMs = FrameStats.Milliseconds(updateStart);
             played += delta;
+            if (replays != null && replays.Due(played))
+            {
+                Ludo.Simulation.Simulator.Replay();
+            }
             var width = Engine.ScreenWidth;
             var height = Engine.ScreenHeight;
             var drawStart = Stopwatch.GetTimestamp();
@@ -128,7 +133,8 @@ internal sealed class RaylibHost : IDisposable
         }
         if (_options.ProfileSeconds != null)
         {
-            Console.WriteLine(stats.ToJson());
+            replays?.Sample();
+            Console.WriteLine(stats.ToJson(replays?.ToJsonMembers()));
         }
         Engine.Shutdown();
         return 0;

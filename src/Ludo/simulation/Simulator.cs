@@ -142,6 +142,9 @@ public static class Simulator
         }
     }
 
+    /// <summary>The computer-only match once more, as the replay button starts it (the window's profile of replays).</summary>
+    public static void Replay() => Restart(ObjectListenerHs.instance.resetColor);
+
     /// <summary>The next match, as the replay button starts it: the full seat list again, the match screen loaded anew.</summary>
     private static void Restart(string[] order)
     {

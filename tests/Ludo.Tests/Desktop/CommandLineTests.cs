@@ -31,7 +31,8 @@ public sealed class CommandLineTests
     public void A_profile_plays_for_its_seconds_and_then_exits()
     {
         var play = Parse("--profile 12.5").Play!;
-        Assert.Equal((12.5, 12.5), (play.ProfileSeconds, play.ExitAfter));
+        Assert.Equal((12.5, 12.5, 0), (play.ProfileSeconds, play.ExitAfter, play.Replays));
+        Assert.Equal(100, Parse("--profile 30 --replays 100").Play!.Replays);
     }
 
     [Fact]
@@ -95,6 +96,9 @@ public sealed class CommandLineTests
     [InlineData("--screen Nowhere", "Nowhere")]
     [InlineData("--profile 0", "--profile")]
     [InlineData("--profile long", "--profile")]
+    [InlineData("--replays 5", "--profile")]
+    [InlineData("--profile 5 --replays -1", "--replays")]
+    [InlineData("--profile 5 --replays some", "--replays")]
     [InlineData("--data-dir=", "--data-dir")]
     [InlineData("--platform=", "--platform")]
     [InlineData("simulate", "--matches")]

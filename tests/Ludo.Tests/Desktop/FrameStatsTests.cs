@@ -52,4 +52,24 @@ public sealed class FrameStatsTests
         Assert.InRange(slept, 0, 50);
         Assert.InRange(busy, 60, wall.Elapsed.TotalMilliseconds + 1);
     }
+
+    [Fact]
+    public void Replays_come_at_even_steps_through_the_profile_and_no_more_than_asked()
+    {
+        var replays = new ReplayProfile(3, 8.0);
+        var dueAt = new List<double>();
+        for (var played = 0.0; played <= 20.0; played += 0.25)
+        {
+            if (replays.Due(played))
+            {
+                dueAt.Add(played);
+            }
+        }
+        replays.Sample();
+
+        Assert.Equal(new[] { 2.0, 4.0, 6.0 }, dueAt);
+        using var json = JsonDocument.Parse("{" + replays.ToJsonMembers() + "}");
+        Assert.Equal(3, json.RootElement.GetProperty("replays").GetInt32());
+        Assert.True(json.RootElement.GetProperty("residentMb").GetProperty("last").GetDouble() > 0);
+    }
 }
