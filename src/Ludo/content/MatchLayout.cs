@@ -15,8 +15,14 @@ internal static class MatchLayout
     public const int BlockSort = 1;
     public const int TurnGlowSort = 2;
     public const int PanelSort = 3;
-    public const int PanelContentSort = 4;
-    public const int IndicatorSort = 5;
+    // A seat panel's contents: each kind has a layer of its own, so the four panels' pictures of one kind are drawn one
+    // after another, one texture at a time. Where two kinds meet, the upper layer is the one that was drawn on top.
+    public const int PanelContentSort = 4; // the die slot
+    public const int IndicatorSort = 5; // the ring around the die slot
+    public const int PhotoSort = 6;
+    public const int PhotoFrameSort = 7;
+    public const int PanelTextSort = 8; // the name and the recent numbers
+    public const int SeatMarkSort = 9; // the pin at the photo's corner, over the name's edge
     public const int PieceShadowSort = 9;
     public const int PieceSort = 10;
     public const int MarkerSort = 15;

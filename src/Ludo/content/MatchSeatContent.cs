@@ -30,11 +30,11 @@ internal static class MatchSeatContent
             // First child: where the die sits for this seat.
             MatchWidgets.Sprite(colour + "DieSlot", p, ResourcePaths.DieSlot, InPanel(colour, DieSlotX), new Vector2(DieSlotSize, DieSlotSize), PanelContentSort);
 
-            var photo = MatchWidgets.Sprite(colour + MatchNames.PhotoSuffix, p, ResourcePaths.Avatar(1), InPanel(colour, PhotoX), new Vector2(PhotoSize, PhotoSize), PanelContentSort);
+            var photo = MatchWidgets.Sprite(colour + MatchNames.PhotoSuffix, p, ResourcePaths.Avatar(1), InPanel(colour, PhotoX), new Vector2(PhotoSize, PhotoSize), PhotoSort);
             var frameHolder = MatchWidgets.Node("FrameHolder", photo.gameObject, Vector2.Zero);
-            MatchWidgets.Sprite("Frame", frameHolder, ResourcePaths.PhotoFrame, Vector2.Zero, new Vector2(FrameSize, FrameSize), PanelContentSort + 1, tint);
+            MatchWidgets.Sprite("Frame", frameHolder, ResourcePaths.PhotoFrame, Vector2.Zero, new Vector2(FrameSize, FrameSize), PhotoFrameSort, tint);
 
-            var name = MatchWidgets.Label(colour + MatchNames.NameSuffix, p, colour, InPanel(colour, NameX), NameSize, NameFont, PanelContentSort + 1, Color.White, FontFace.Display, shadow: true);
+            var name = MatchWidgets.Label(colour + MatchNames.NameSuffix, p, colour, InPanel(colour, NameX), NameSize, NameFont, PanelTextSort, Color.White, FontFace.Display, shadow: true);
             name.Align = TextAlign.Center;
 
             // The die indicator sits on the die slot; its first child is the ring that pulses.

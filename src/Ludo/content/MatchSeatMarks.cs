@@ -29,8 +29,8 @@ internal static class MatchSeatMarks
                 continue;
             }
             var photoAt = InPanel(colour, PhotoX);
-            MatchWidgets.Sprite(colour + "SeatMark", panel, ResourcePaths.Piece(colour), photoAt + PinOffset, PinSize, PanelContentSort + 2);
-            var recent = MatchWidgets.Label(colour + "RecentRolls", panel, "", InPanel(colour, NameX) + RecentOffset, RecentSize, RecentFont, PanelContentSort + 1, Color.White.WithAlpha(0.8f));
+            MatchWidgets.Sprite(colour + "SeatMark", panel, ResourcePaths.Piece(colour), photoAt + PinOffset, PinSize, SeatMarkSort);
+            var recent = MatchWidgets.Label(colour + "RecentRolls", panel, "", InPanel(colour, NameX) + RecentOffset, RecentSize, RecentFont, PanelTextSort, Color.White.WithAlpha(0.8f));
             rolls.RecentLabels[colour] = recent;
         }
         rolls.SixesLabel = MatchWidgets.Label("SixesRolled", resultPanel, "", new Vector2(0f, 0.2f), new Vector2(12f, 0.7f), 0.46f, OverlaySort + 3, MatchWidgets.Ink);
