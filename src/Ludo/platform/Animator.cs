@@ -7,14 +7,9 @@ namespace Ludo.Platform;
 /// </summary>
 public sealed class Animator : Component
 {
-    // Made when first needed: most machines never get a parameter. A machine holds at most a trigger or two at a
-    // time, so they are kept in a short array and compared as strings, without hashing.
-    private string[]? _triggers;
-    private int _triggerCount;
-    // The integer parameters, by name: a machine has one or two, so a short pair of arrays serves without hashing.
-    private string[]? _intNames;
-    private int[]? _intValues;
-    private int _intCount;
+    // Made when first needed: many machines never get a trigger or a parameter.
+    private ShortNameMap<bool>? _triggers;
+    private ShortNameMap<int>? _ints;
     private AnimatorController? _controller;
     private bool _endFired;
     private long _playedInFrame = -1;
@@ -25,12 +20,12 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
-            _intCount = 0;
+            _ints?.Clear();
             if (value != null)
             {
                 foreach (var (name, initial) in value.IntDefaults)
                 {
-                    SetIntValue(name, initial);
+                    (_ints ??= new ShortNameMap<int>()).Set(name, initial);
                 }
             }
             Enter(value?.Find(value.EntryState));
@@ -53,62 +48,24 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name)
     {
-        if (FindTrigger(name) < 0)
-        {
-            _triggers ??= new string[2];
-            if (_triggerCount == _triggers.Length)
-            {
-                Array.Resize(ref _triggers, _triggerCount * 2);
-            }
-            _triggers[_triggerCount++] = name;
-        }
+        (_triggers ??= new ShortNameMap<bool>()).Set(name, true);
         Engine.Animators.Wake(this);
     }
 
-    public void ResetTrigger(string name) => RemoveTrigger(FindTrigger(name));
+    public void ResetTrigger(string name) => _triggers?.RemoveAt(_triggers.IndexOf(name));
 
-    public bool IsTriggerSet(string name) => FindTrigger(name) >= 0;
+    public bool IsTriggerSet(string name) => _triggers != null && _triggers.IndexOf(name) >= 0;
 
     public void SetInteger(string name, int value)
     {
-        SetIntValue(name, value);
+        (_ints ??= new ShortNameMap<int>()).Set(name, value);
         Engine.Animators.Wake(this);
     }
 
     public int GetInteger(string name)
     {
-        var at = FindInt(name);
-        return at < 0 ? 0 : _intValues![at];
-    }
-
-    private int FindInt(string name)
-    {
-        for (var i = 0; i < _intCount; i++)
-        {
-            if (SameName(_intNames![i], name))
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    private void SetIntValue(string name, int value)
-    {
-        var at = FindInt(name);
-        if (at < 0)
-        {
-            _intNames ??= new string[2];
-            _intValues ??= new int[2];
-            if (_intCount == _intNames.Length)
-            {
-                Array.Resize(ref _intNames, _intCount * 2);
-                Array.Resize(ref _intValues, _intCount * 2);
-            }
-            at = _intCount++;
-            _intNames[at] = name;
-        }
-        _intValues![at] = value;
+        var at = _ints?.IndexOf(name) ?? -1;
+        return at < 0 ? 0 : _ints!.ValueAt(at);
     }
 
     /// <summary>Jumps to a state and plays its clip from the start.</summary>
@@ -132,7 +89,7 @@ public sealed class Animator : Component
     /// <summary>Seconds of game time until this machine's clip ends and it has something to do; null when it only waits for the game.</summary>
     internal float? UntilNextEvent()
     {
-        var triggered = _triggerCount > 0;
+        var triggered = _triggers is { Count: > 0 };
         if (triggered && (_controller == null || _controller.TriggersAreTimed))
         {
             return 0f;
@@ -156,7 +113,7 @@ public sealed class Animator : Component
     {
         if (_controller == null || Current == null)
         {
-            ClearTriggers();
+            _triggers?.Clear();
             return false;
         }
         var entered = Current;
@@ -191,7 +148,7 @@ public sealed class Animator : Component
                 TakeTransition(true);
             }
         }
-        ClearTriggers();
+        _triggers?.Clear();
         // Asleep: a clip that has ended (or loops without an event) in a state no transition leaves by itself.
         var quiet = state.Loop ? state.OnEnd == null || state.Length <= 0f : _endFired;
         // A machine that only moves on triggers rests as soon as its clip is quiet; one with parameter or clip-end
@@ -204,7 +161,7 @@ public sealed class Animator : Component
     {
         var controller = _controller!;
         var transitions = controller.TransitionList;
-        var anyTrigger = _triggerCount > 0;
+        var anyTrigger = _triggers is { Count: > 0 };
         var current = Current!.Name;
         string? lastParameter = null;
         var lastValue = 0;
@@ -213,7 +170,7 @@ public sealed class Animator : Component
             var t = transitions[i];
             // The cheap tests first: most transitions wait for a trigger, and most frames bring none.
             var trigger = -1;
-            if (t.Trigger != null && (!anyTrigger || (trigger = FindTrigger(t.Trigger)) < 0))
+            if (t.Trigger != null && (!anyTrigger || (trigger = _triggers!.IndexOf(t.Trigger)) < 0))
             {
                 continue;
             }
@@ -246,45 +203,13 @@ public sealed class Animator : Component
             {
                 continue;
             }
-            RemoveTrigger(trigger);
+            _triggers?.RemoveAt(trigger);
             var next = controller.TargetOf(i);
             if (next != null)
             {
                 Enter(next);
             }
             return;
-        }
-    }
-
-    private int FindTrigger(string name)
-    {
-        for (var i = 0; i < _triggerCount; i++)
-        {
-            if (SameName(_triggers![i], name))
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    private void RemoveTrigger(int at)
-    {
-        if (at < 0)
-        {
-            return;
-        }
-        _triggerCount--;
-        _triggers![at] = _triggers[_triggerCount];
-        _triggers[_triggerCount] = null!;
-    }
-
-    private void ClearTriggers()
-    {
-        if (_triggerCount > 0)
-        {
-            Array.Clear(_triggers!, 0, _triggerCount);
-            _triggerCount = 0;
         }
     }
 
@@ -303,11 +228,8 @@ public sealed class Animator : Component
     internal override Component CloneFor(GameObject owner)
     {
         var copy = (Animator)base.CloneFor(owner);
-        copy._triggers = _triggerCount > 0 ? (string[])_triggers!.Clone() : null;
-        copy._triggerCount = _triggerCount;
-        copy._intNames = _intCount > 0 ? (string[])_intNames!.Clone() : null;
-        copy._intValues = _intCount > 0 ? (int[])_intValues!.Clone() : null;
-        copy._intCount = _intCount;
+        copy._triggers = _triggers is { Count: > 0 } ? _triggers.Copy() : null;
+        copy._ints = _ints is { Count: > 0 } ? _ints.Copy() : null;
         copy.IsAwake = false;
         return copy;
     }
