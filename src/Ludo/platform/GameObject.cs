@@ -178,8 +178,7 @@ public sealed class GameObject
         }
         if (ActiveInHierarchy)
         {
-            // Moved under a switched-on object: machines that slept while it was switched off may move again.
-            World.WakeAnimatorsUnder(this);
+            Engine.World.OnMovedUnderSwitchedOn(this);
         }
     }
 

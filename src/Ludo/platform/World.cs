@@ -100,11 +100,20 @@ internal sealed class World
         }
     }
 
-    public void OnActivated(GameObject obj)
+    /// <summary>An object has come to be switched on in the tree: what it and its switched-on children hold may act again.</summary>
+    public void OnActivated(GameObject obj) => SwitchedOn(obj, wakeBehaviours: !_building);
+
+    /// <summary>
+    /// An object was moved under a switched-on parent: its state machines, asleep while it was switched off, may move
+    /// again (its behaviours wake only when it is switched on, as before).
+    /// </summary>
+    public void OnMovedUnderSwitchedOn(GameObject obj) => SwitchedOn(obj, wakeBehaviours: false);
+
+    private void SwitchedOn(GameObject obj, bool wakeBehaviours)
     {
         _startsPending = true;
         WakeAnimators(obj);
-        if (!_building)
+        if (wakeBehaviours)
         {
             WakeBehaviours(obj);
         }
@@ -112,18 +121,19 @@ internal sealed class World
         {
             return;
         }
+        // A waking behaviour may add children: walk a copy.
         foreach (var child in obj.ChildList.ToArray())
         {
             if (child.ActiveSelf)
             {
-                OnActivated(child);
+                SwitchedOn(child, wakeBehaviours);
             }
         }
     }
 
     private static void WakeBehaviours(GameObject obj)
     {
-        // A waking behaviour may add components or children: walk a copy (made only when something is to wake).
+        // A waking behaviour may add components: walk a copy (made only when something is to wake).
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -137,20 +147,6 @@ internal sealed class World
                     }
                 }
                 return;
-            }
-        }
-    }
-
-    /// <summary>Machines asleep on switched-off objects have something to do again once they are switched on.</summary>
-    internal static void WakeAnimatorsUnder(GameObject obj)
-    {
-        Engine.World.MayStart();
-        WakeAnimators(obj);
-        foreach (var child in obj.ChildList)
-        {
-            if (child.ActiveSelf)
-            {
-                WakeAnimatorsUnder(child);
             }
         }
     }
