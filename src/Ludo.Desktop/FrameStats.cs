@@ -10,29 +10,19 @@ namespace Ludo.Desktop;
 /// </summary>
 internal sealed class FrameStats
 {
-    private readonly List<double> _update = new();
-    private readonly List<double> _draw = new();
-    private readonly List<double> _drawCpu = new();
-    private readonly List<double> _updateDraw = new();
-    private readonly List<double> _updateDrawCpu = new();
-    private readonly List<double> _frame = new();
+    private readonly List<Sample> _samples = new();
     private double _smoothUpdate;
     private double _smoothDraw;
     private double _smoothDrawCpu;
     private double _smoothFps;
 
-    public int Frames => _frame.Count;
+    public int Frames => _samples.Count;
 
     /// <summary>One frame's figures, in milliseconds; <paramref name="drawCpuMs"/> is NaN where the system cannot measure it.</summary>
     public void Add(double updateMs, double drawMs, double drawCpuMs, double frameMs)
     {
         var drawCpu = double.IsNaN(drawCpuMs) ? drawMs : drawCpuMs;
-        _update.Add(updateMs);
-        _draw.Add(drawMs);
-        _drawCpu.Add(drawCpu);
-        _updateDraw.Add(updateMs + drawMs);
-        _updateDrawCpu.Add(updateMs + drawCpu);
-        _frame.Add(frameMs);
+        _samples.Add(new Sample(updateMs, drawMs, drawCpu, frameMs));
         // A few frames' worth of smoothing keeps the overlay readable.
         const double K = 0.1;
         _smoothUpdate += (updateMs - _smoothUpdate) * K;
@@ -40,15 +30,10 @@ internal sealed class FrameStats
         _smoothDrawCpu += (drawCpu - _smoothDrawCpu) * K;
         var fps = frameMs > 0 ? 1000.0 / frameMs : 0;
         _smoothFps += (fps - _smoothFps) * K;
-        if (_frame.Count > 100_000)
+        if (_samples.Count > 100_000)
         {
             // An overlay left on for hours keeps only the recent past.
-            _update.RemoveRange(0, 50_000);
-            _draw.RemoveRange(0, 50_000);
-            _drawCpu.RemoveRange(0, 50_000);
-            _updateDraw.RemoveRange(0, 50_000);
-            _updateDrawCpu.RemoveRange(0, 50_000);
-            _frame.RemoveRange(0, 50_000);
+            _samples.RemoveRange(0, 50_000);
         }
     }
 
@@ -60,15 +45,22 @@ internal sealed class FrameStats
     /// <summary>The profile's report: one JSON object with the frame count and the percentiles of each measure.</summary>
     public string ToJson(string? extraMembers = null)
     {
-        static string Block(List<double> samples)
+        string Block(Func<Sample, double> measure)
         {
-            var sorted = samples.Order().ToArray();
+            var sorted = _samples.Select(measure).Order().ToArray();
             string P(double q) => sorted.Length == 0 ? "0" : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)].ToString("0.###", CultureInfo.InvariantCulture);
             var max = sorted.Length == 0 ? "0" : sorted[^1].ToString("0.###", CultureInfo.InvariantCulture);
             return $"{{\"p50\": {P(0.5)}, \"p90\": {P(0.9)}, \"p99\": {P(0.99)}, \"max\": {max}}}";
         }
-        return $"{{\"frames\": {_frame.Count}, \"updateMs\": {Block(_update)}, \"drawMs\": {Block(_draw)}, \"drawCpuMs\": {Block(_drawCpu)}, \"updateDrawMs\": {Block(_updateDraw)}, \"updateDrawCpuMs\": {Block(_updateDrawCpu)}, \"frameMs\": {Block(_frame)}{(extraMembers == null ? "" : ", " + extraMembers)}}}";
+        // Update plus draw is summed frame by frame: the sum of two 99th percentiles would overstate it.
+        return $"{{\"frames\": {_samples.Count}, \"updateMs\": {Block(s => s.Update)}, \"drawMs\": {Block(s => s.Draw)}, "
+            + $"\"drawCpuMs\": {Block(s => s.DrawCpu)}, \"updateDrawMs\": {Block(s => s.Update + s.Draw)}, "
+            + $"\"updateDrawCpuMs\": {Block(s => s.Update + s.DrawCpu)}, \"frameMs\": {Block(s => s.Frame)}"
+            + $"{(extraMembers == null ? "" : ", " + extraMembers)}}}";
     }
+
+    /// <summary>One frame's figures, in milliseconds.</summary>
+    private readonly record struct Sample(double Update, double Draw, double DrawCpu, double Frame);
 
     public static double Milliseconds(long fromTimestamp) => Stopwatch.GetElapsedTime(fromTimestamp).TotalMilliseconds;
 }

@@ -32,7 +32,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public bool TryGetSprite(Game.Sprite sprite, Vector2 box, bool preserveAspect, out Texture2D texture)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_sprites, sprite.Path, out var known);
-        if (known && entry is not { } loaded)
+        if (known && entry is null)
         {
             texture = default;
             return false;

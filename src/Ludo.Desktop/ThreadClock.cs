@@ -12,8 +12,15 @@ internal static class ThreadClock
     private const int LinuxThreadClock = 3;
     private const int MacThreadClock = 16;
 
+    // Set once the system has said it cannot tell: the question is not asked again at every frame.
+    private static bool _unavailable;
+
     public static double NowMs()
     {
+        if (_unavailable)
+        {
+            return double.NaN;
+        }
         try
         {
             if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
@@ -30,6 +37,7 @@ internal static class ThreadClock
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
         }
+        _unavailable = true;
         return double.NaN;
     }
 

@@ -187,46 +187,46 @@ public sealed class DiceListener : Behaviour
         var turn = gv.currTurn;
         var pieces = gv.playerArr;
         // The blocks where opposing pieces stand, gathered once for the seat's pieces to look at.
-        var held = _heldBlocks;
-        var heldCount = 0;
+        var held = HeldBlocks;
+        held.Clear();
         foreach (var q in pieces)
         {
             if (q.Color != turn && q.Index != 0 && q.CurrBlock != null)
             {
-                if (heldCount == held.Length)
-                {
-                    Array.Resize(ref _heldBlocks, heldCount * 2);
-                    held = _heldBlocks;
-                }
-                held[heldCount++] = q.CurrBlock;
+                held.Add(q.CurrBlock);
             }
         }
-        if (heldCount < 2)
+        var crowded = false;
+        if (held.Count >= 2)
         {
-            return false;
-        }
-        foreach (var p in pieces)
-        {
-            if (p.Color != turn || p.Index + steps > gv.endPosition)
+            foreach (var p in pieces)
             {
-                continue;
-            }
-            var target = p.Blocks[p.Index + steps - 1];
-            var crowd = 0;
-            for (var i = 0; i < heldCount; i++)
-            {
-                if (held[i] == target && ++crowd >= 2)
+                if (p.Color == turn && p.Index + steps <= gv.endPosition && Crowded(held, p.Blocks[p.Index + steps - 1]))
                 {
-                    Array.Clear(held, 0, heldCount);
-                    return true;
+                    crowded = true;
+                    break;
                 }
             }
         }
-        Array.Clear(held, 0, heldCount);
+        held.Clear();
+        return crowded;
+    }
+
+    private static bool Crowded(List<GameObject> held, GameObject target)
+    {
+        var crowd = 0;
+        foreach (var block in held)
+        {
+            if (block == target && ++crowd >= 2)
+            {
+                return true;
+            }
+        }
         return false;
     }
 
-    private static GameObject[] _heldBlocks = new GameObject[12];
+    // The crowded-target check's scratch list, asked at every roll.
+    private static readonly List<GameObject> HeldBlocks = new(12);
 
     private static bool HasPieceInYard()
     {
