@@ -13,13 +13,11 @@ internal sealed class MarkerPulse : Behaviour
     private const float Period = 0.7f;
     private readonly List<GameObject> _markers = new();
 
+    // Nothing to see when nothing is drawn (the simulator): the pulse rests for the whole match.
+    protected internal override void Start() => Enabled = Engine.PoseAnimations;
+
     protected internal override void Update()
     {
-        // Nothing to see when nothing is drawn (the simulator).
-        if (!Engine.PoseAnimations)
-        {
-            return;
-        }
         GameObject.FindGameObjectsWithTag(Tags.PlayerIndicators, _markers);
         var k = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * (Time.time % Period) / Period);
         var scale = 0.9f + 0.25f * k;

@@ -39,8 +39,13 @@ public sealed class MatchKeyboard : Behaviour
         {
             return;
         }
-        var open = gv.gameOver.ActiveSelf;
         var person = PersonOnTurn(gv);
+        if (!person && !_hintsShown)
+        {
+            // A computer seat's turn with no hint left to take away: no key does anything either.
+            return;
+        }
+        var open = gv.gameOver.ActiveSelf;
         var personToRoll = !open && person && die.IsWaitingForTap;
         // A computer seat moves in the very call that marks its pieces: between frames none of them waits for a key.
         if (person)
@@ -89,8 +94,12 @@ public sealed class MatchKeyboard : Behaviour
         }
     }
 
+    // Whether a hint may be showing; true until the first frame has set them all.
+    private bool _hintsShown = true;
+
     private void ShowHints(bool personToRoll, bool overlayOpen)
     {
+        var shown = personToRoll;
         if (RollHint != null)
         {
             if (RollHint.ActiveSelf != personToRoll)
@@ -107,6 +116,7 @@ public sealed class MatchKeyboard : Behaviour
         {
             var badge = PieceHints[i];
             var show = !overlayOpen && i < _movable.Count;
+            shown |= show;
             if (badge.ActiveSelf != show)
             {
                 badge.SetActive(show);
@@ -118,5 +128,6 @@ public sealed class MatchKeyboard : Behaviour
                 badge.Position = new Vector3(at.X + offset.X, at.Y + offset.Y, 0f);
             }
         }
+        _hintsShown = shown;
     }
 }

@@ -14,6 +14,10 @@ public sealed class GameObject
     private readonly List<Component> _components;
     private GameObject? _parent;
     private bool _activeSelf = true;
+    // Whether this object and every object above it are switched on and alive: kept up to date by every change of
+    // those, since the frame asks it of every behaviour, machine and tagged object.
+    private bool _activeInHierarchy = true;
+    private bool _destroyed;
     private string _tag = "Untagged";
 
     public GameObject(string name, GameObject? parent = null)
@@ -120,7 +124,15 @@ public sealed class GameObject
     /// <summary>The screen the object belongs to; null once it is kept alive across screen loads.</summary>
     public Scene? Scene { get; internal set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            RefreshActiveInHierarchy();
+        }
+    }
 
     public GameObject? Parent => _parent;
 
@@ -147,7 +159,25 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (_parent == null || _parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    /// <summary>Works out <see cref="ActiveInHierarchy"/> again, and for the objects below when it changed.</summary>
+    private void RefreshActiveInHierarchy()
+    {
+        var now = _activeSelf && !_destroyed && (_parent == null || _parent._activeInHierarchy);
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+        _activeInHierarchy = now;
+        if (_children != null)
+        {
+            foreach (var child in _children)
+            {
+                child.RefreshActiveInHierarchy();
+            }
+        }
+    }
 
     public GameObject GetChild(int index) => (_children ?? NoChildren)[index];
 
@@ -158,6 +188,7 @@ public sealed class GameObject
             return;
         }
         _activeSelf = value;
+        RefreshActiveInHierarchy();
         if (value && ActiveInHierarchy)
         {
             Engine.World.OnActivated(this);
@@ -176,6 +207,7 @@ public sealed class GameObject
         {
             Scene = parent.Scene;
         }
+        RefreshActiveInHierarchy();
         if (ActiveInHierarchy)
         {
             Engine.World.OnMovedUnderSwitchedOn(this);
@@ -293,6 +325,7 @@ public sealed class GameObject
     {
         _parent?._children?.Remove(this);
         _parent = null;
+        RefreshActiveInHierarchy();
     }
 
     // Finding, copying and removing objects: the calls the game's behaviours use.

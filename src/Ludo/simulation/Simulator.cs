@@ -44,7 +44,11 @@ public static class Simulator
         _ => throw new ArgumentOutOfRangeException(nameof(seats), seats, "2, 3 or 4 seats"),
     };
 
-    private static SimulationSummary Play(int matches, string[] order, long? seed, string dataPath)
+    /// <summary>
+    /// Starts a simulated run of the app on the match screen with every seat of <paramref name="order"/> the
+    /// computer's, and returns its host with the first match loaded and started (benchmarks time its frames).
+    /// </summary>
+    public static HeadlessHost Begin(string[] order, long? seed, string dataPath)
     {
         LudoApp.Start(new HostServices { DataPath = dataPath, Seed = seed ?? Environment.TickCount64 }, ScreenNames.Match);
         Engine.PoseAnimations = false;
@@ -54,6 +58,21 @@ public static class Simulator
         Platform.Analytics.AnalyticsService.Recording = false;
         Configure(order);
         var host = new HeadlessHost();
+        StartMatch(host);
+        QuietServices();
+        return host;
+    }
+
+    // The load frame builds the screen; the next one starts it.
+    private static void StartMatch(HeadlessHost host)
+    {
+        host.Step();
+        host.Step();
+    }
+
+    private static SimulationSummary Play(int matches, string[] order, long? seed, string dataPath)
+    {
+        var host = Begin(order, seed, dataPath);
         var wins = order.ToDictionary(c => c, _ => 0, StringComparer.Ordinal);
         var finished = 0;
         var gameSeconds = 0.0;
@@ -63,13 +82,7 @@ public static class Simulator
             if (m > 0)
             {
                 Restart(order);
-            }
-            // The load frame builds the screen; the next one starts it.
-            host.Step();
-            host.Step();
-            if (m == 0)
-            {
-                QuietServices();
+                StartMatch(host);
             }
             var started = host.Elapsed;
             var overlay = GameVariables.instance.gameOver;

@@ -29,6 +29,46 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
+    public void Whether_an_object_is_switched_on_follows_every_change_above_it()
+    {
+        using var run = TestRun.Empty();
+        var root = new GameObject("root");
+        var middle = new GameObject("middle", root);
+        var leaf = new GameObject("leaf", middle);
+        var other = new GameObject("other");
+        var all = new[] { root, middle, leaf, other };
+        // What it must be, worked out from the tree as it stands.
+        static bool Expected(GameObject o) => o.ActiveSelf && !o.IsDestroyed && (o.Parent == null || Expected(o.Parent));
+        void Check(string after)
+        {
+            foreach (var o in all)
+            {
+                Assert.True(Expected(o) == o.ActiveInHierarchy, $"{o.Name} after {after}");
+            }
+        }
+
+        var steps = new (string Name, Action Do)[]
+        {
+            ("switching the root off", () => root.SetActive(false)),
+            ("switching the leaf off under a switched-off root", () => leaf.SetActive(false)),
+            ("switching the root on", () => root.SetActive(true)),
+            ("switching the leaf on", () => leaf.SetActive(true)),
+            ("switching the other object off", () => other.SetActive(false)),
+            ("moving the middle under the switched-off object", () => middle.SetParent(other)),
+            ("switching the other object on", () => other.SetActive(true)),
+            ("moving the middle to the top", () => middle.SetParent(null)),
+            ("moving the middle back under the root", () => middle.SetParent(root)),
+            ("destroying the middle", () => GameObject.Destroy(middle)),
+        };
+        foreach (var (name, act) in steps)
+        {
+            act();
+            Check(name);
+        }
+        Assert.False(leaf.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Children_follow_their_parent_and_keep_their_index()
     {
         using var run = TestRun.Empty();

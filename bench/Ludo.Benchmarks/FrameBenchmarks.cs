@@ -1,0 +1,32 @@
+using BenchmarkDotNet.Attributes;
+using Ludo.Platform;
+using Ludo.Simulation;
+
+namespace Ludo.Benchmarks;
+
+/// <summary>
+/// The fixed cost of one headless frame of a four-seat match, while nothing is due (the pause before a computer
+/// seat's roll): what every one of a match's five thousand frames pays before its own work.
+/// </summary>
+public class FrameBenchmarks
+{
+    private string _data = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _data = Directory.CreateTempSubdirectory("ludo-bench-").FullName;
+        Simulator.Begin(Simulator.SeatList(4), 1, _data);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_data, recursive: true);
+
+    /// <summary>A frame that lasts no game time: every part of the frame runs, nothing comes due.</summary>
+    [Benchmark]
+    public void IdleFrame() => Engine.Frame(0f);
+
+    /// <summary>Finding the next due event, as the simulator does before every frame.</summary>
+    [Benchmark]
+    public double? UntilNextDue() => Engine.UntilNextDue();
+}
