@@ -116,13 +116,76 @@ public sealed partial class GameVariables
             }
         }
         // A selection sort by step number, the four paths side by side; the red path's length bounds all four.
-        for (var i = 0; i < redPathArr.Count; i++)
+        var steps = redPathArr.Count;
+        SortPath(Seats.Red, redPathArr, steps);
+        SortPath(Seats.Green, greenPathArr, steps);
+        SortPath(Seats.Blue, bluePathArr, steps);
+        SortPath(Seats.Yellow, yellowPathArr, steps);
+    }
+
+    internal static void SortPath(string colour, List<GameObject> path, int steps)
+    {
+        // A path whose blocks carry the steps 1 to its length once each comes out of the selection sort in step
+        // order: sorting by the number gives the same list without the sort's many name searches (the screen is
+        // built anew for every match). Any other path goes through the selection sort itself.
+        if (path.Count == steps && SortByStep(Seats.PathLetter(colour), path))
         {
-            PlaceStep(Seats.Red, redPathArr, i);
-            PlaceStep(Seats.Green, greenPathArr, i);
-            PlaceStep(Seats.Blue, bluePathArr, i);
-            PlaceStep(Seats.Yellow, yellowPathArr, i);
+            return;
         }
+        for (var i = 0; i < steps; i++)
+        {
+            PlaceStep(colour, path, i);
+        }
+    }
+
+    /// <summary>Puts the path in step order when every block carries exactly one of the steps 1 to its length; else leaves it and answers false.</summary>
+    private static bool SortByStep(string letter, List<GameObject> path)
+    {
+        var n = path.Count;
+        var byStep = new GameObject?[n];
+        foreach (var block in path)
+        {
+            var step = OnlyStep(block.Name, letter);
+            if (step < 1 || step > n || byStep[step - 1] != null)
+            {
+                return false;
+            }
+            byStep[step - 1] = block;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            path[i] = byStep[i]!;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The step the name carries for this path letter (its marker: the letter, the number written plainly, "_"), when
+    /// it carries exactly one; 0 when it carries none or several.
+    /// </summary>
+    internal static int OnlyStep(string name, string letter)
+    {
+        var found = 0;
+        for (var at = name.IndexOf(letter, StringComparison.Ordinal); at >= 0; at = name.IndexOf(letter, at + 1, StringComparison.Ordinal))
+        {
+            var digits = at + letter.Length;
+            var end = digits;
+            while (end < name.Length && char.IsAsciiDigit(name[end]))
+            {
+                end++;
+            }
+            // "r07_" is not the marker of step 7, and a number too long for a path is none at all.
+            if (end == digits || end == name.Length || name[end] != '_' || name[digits] == '0' || end - digits > 6)
+            {
+                continue;
+            }
+            if (found != 0)
+            {
+                return 0;
+            }
+            found = int.Parse(name.AsSpan(digits, end - digits), System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return found;
     }
 
     private static void PlaceStep(string colour, List<GameObject> path, int i)

@@ -111,9 +111,24 @@ internal sealed class World
 
     private void SwitchedOn(GameObject obj, bool wakeBehaviours)
     {
-        _startsPending = true;
-        WakeAnimators(obj);
-        if (wakeBehaviours)
+        var components = obj.ComponentList;
+        var asleep = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Animator a:
+                    Engine.Animators.Wake(a);
+                    break;
+                case Behaviour { Started: false } b:
+                    // Only a behaviour still waiting for its start makes the next frame look for starts (a marker
+                    // switched on at every roll has none).
+                    _startsPending = true;
+                    asleep |= !b.Awoken;
+                    break;
+            }
+        }
+        if (wakeBehaviours && asleep)
         {
             WakeBehaviours(obj);
         }
@@ -147,18 +162,6 @@ internal sealed class World
                     }
                 }
                 return;
-            }
-        }
-    }
-
-    private static void WakeAnimators(GameObject obj)
-    {
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Animator a)
-            {
-                Engine.Animators.Wake(a);
             }
         }
     }

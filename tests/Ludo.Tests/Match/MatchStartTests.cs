@@ -74,6 +74,42 @@ public sealed class MatchStartTests
         Assert.Equal(expected, GameVariables.GetIndex(letter, step, blocks));
     }
 
+    [Theory]
+    [InlineData("B_r10_", "_r", 10)]
+    [InlineData("B_r1_g40_", "_r", 1)]
+    [InlineData("B_r1_g40_", "_g", 40)]
+    [InlineData("B_g5_", "_r", 0)]
+    [InlineData("B_r07_", "_r", 0)]
+    [InlineData("B_r5", "_r", 0)]
+    [InlineData("B_r3_r5_", "_r", 0)]
+    [InlineData("B_r_r6_", "_r", 6)]
+    public void A_block_name_carries_one_step_of_a_path_or_none(string name, string letter, int step) =>
+        Assert.Equal(step, GameVariables.OnlyStep(name, letter));
+
+    [Theory]
+    [InlineData("B_r3_ B_r1_ B_r4_ B_r2_")]
+    [InlineData("B_r2_ B_r1_ B_r2_ B_r4_")]
+    [InlineData("B_r4_ B_r1_ B_r5_ B_r2_")]
+    [InlineData("B_r2_r3_ B_r1_ B_r3_ B_r4_")]
+    public void A_path_comes_out_as_the_selection_sort_by_step_leaves_it(string names)
+    {
+        using var run = Support.TestRun.Empty();
+        var path = names.Split(' ').Select(n => new GameObject(n)).ToList();
+        var expected = new List<GameObject>(path);
+        for (var i = 0; i < expected.Count; i++)
+        {
+            var j = GameVariables.GetIndex("_r", i + 1, expected);
+            if (j < expected.Count)
+            {
+                (expected[i], expected[j]) = (expected[j], expected[i]);
+            }
+        }
+
+        GameVariables.SortPath(Seats.Red, path, path.Count);
+
+        Assert.Equal(expected.Select(o => o.Name), path.Select(o => o.Name));
+    }
+
     [Fact]
     public void Names_and_photos_follow_the_seat_list_by_position_and_unused_seats_show_none()
     {
