@@ -20,9 +20,13 @@ public sealed partial class GameController
         var p = currPlayer!;
         var d = die.diceNo;
         gv.DestoryGameObj();
-        foreach (var piece in gv.playerArr)
+        if (_piecesEnabled)
         {
-            SetCollider(piece, false);
+            foreach (var piece in gv.playerArr)
+            {
+                SetCollider(piece, false);
+            }
+            _piecesEnabled = false;
         }
         if (p.Index == 0 && d >= 1)
         {

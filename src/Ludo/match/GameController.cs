@@ -62,6 +62,7 @@ public sealed partial class GameController : Behaviour
             {
                 gv.SetPos(p.GameObj);
                 SetCollider(p, true);
+                _piecesEnabled = true;
                 last = p.CurrBlock;
                 anyMovable = true;
             }
@@ -106,6 +107,10 @@ public sealed partial class GameController : Behaviour
         currPlayer = piece;
         AddTweenLite();
     }
+
+    // Whether dispatch has enabled some piece since the walk last switched them all off: the walk's every step
+    // switches them off, and only its first step finds any on.
+    private bool _piecesEnabled;
 
     /// <summary>Whether the piece may move with this roll: dispatch has enabled exactly those.</summary>
     public static bool IsMovable(PlayerData p) => p.Collider is { Enabled: true };
