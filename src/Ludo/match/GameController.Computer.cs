@@ -12,17 +12,23 @@ public sealed partial class GameController
     /// </summary>
     public PlayerData ChooseComputerPiece()
     {
-        var gv = GameVariables.instance;
-        var d = DiceListener.instance.diceNo;
         var movable = _movable;
         movable.Clear();
-        foreach (var p in gv.playerArr)
+        foreach (var p in GameVariables.instance.playerArr)
         {
             if (IsMovable(p))
             {
                 movable.Add(p);
             }
         }
+        return ChooseAmong(movable);
+    }
+
+    /// <summary>The computer's choice among <paramref name="movable"/>: the movable pieces in the order of the pieces.</summary>
+    private PlayerData ChooseAmong(List<PlayerData> movable)
+    {
+        var gv = GameVariables.instance;
+        var d = DiceListener.instance.diceNo;
         foreach (var p in movable)
         {
             if (p.Index + d == gv.endPosition)

@@ -55,14 +55,26 @@ public sealed partial class GameController : Behaviour
         var d = DiceListener.instance.diceNo;
         GameObject? last = null;
         var anyMovable = false;
+        // The pieces enabled now, in the order of the pieces: the ones that take a tap, and the computer's choice.
+        var movable = _movable;
+        movable.Clear();
+        // Every piece is off already unless some were left on since the last walk.
+        var switchOff = _piecesEnabled;
         foreach (var p in gv.playerArr)
         {
-            SetCollider(p, false);
+            if (switchOff)
+            {
+                SetCollider(p, false);
+            }
             if (p.Color == gv.currTurn && p.Index + d <= gv.endPosition && (d == 6 || p.Index != 0))
             {
                 gv.SetPos(p.GameObj);
                 SetCollider(p, true);
                 _piecesEnabled = true;
+                if (IsMovable(p))
+                {
+                    movable.Add(p);
+                }
                 last = p.CurrBlock;
                 anyMovable = true;
             }
@@ -76,12 +88,8 @@ public sealed partial class GameController : Behaviour
         }
         PlayerData? first = null;
         var onePlace = true;
-        foreach (var p in gv.playerArr)
+        foreach (var p in movable)
         {
-            if (!IsMovable(p))
-            {
-                continue;
-            }
             first ??= p;
             if (p.CurrBlock != last)
             {
@@ -97,7 +105,7 @@ public sealed partial class GameController : Behaviour
         {
             return;
         }
-        BeginMove(ChooseComputerPiece());
+        BeginMove(ChooseAmong(movable));
     }
 
     /// <summary>Moves <paramref name="piece"/> by the number rolled: the person's tap or dispatch's choice.</summary>
