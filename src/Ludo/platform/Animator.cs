@@ -213,7 +213,7 @@ public sealed class Animator : Component
         }
     }
 
-    private static bool SameName(string a, string b) => ReferenceEquals(a, b) || string.Equals(a, b, StringComparison.Ordinal);
+    private static bool SameName(string a, string b) => Names.Same(a, b);
 
     private void Enter(AnimationState? state)
     {

@@ -79,7 +79,7 @@ public sealed class GameObject
         }
         for (var i = 0; i < _askedCount; i++)
         {
-            if (string.Equals(_asked![i], part, StringComparison.Ordinal))
+            if (Names.Same(_asked![i], part))
             {
                 return (_answers & (1 << i)) != 0;
             }

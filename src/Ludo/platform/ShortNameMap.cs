@@ -17,7 +17,7 @@ internal sealed class ShortNameMap<T>
         for (var i = 0; i < Count; i++)
         {
             var known = _names[i];
-            if (ReferenceEquals(known, name) || string.Equals(known, name, StringComparison.Ordinal))
+            if (Names.Same(known, name))
             {
                 return i;
             }
