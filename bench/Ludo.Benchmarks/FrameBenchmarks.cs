@@ -26,6 +26,57 @@ public class FrameBenchmarks
     [Benchmark]
     public void IdleFrame() => Engine.Frame(0f);
 
+    private bool _pulsing;
+
+    /// <summary>A frame in which two seats' turn glows get a trigger each: what a turn switch costs the state machines.</summary>
+    [Benchmark]
+    public void FrameWithTwoTriggers()
+    {
+        _pulsing = !_pulsing;
+        var trigger = _pulsing ? "Anim" : "Idle";
+        var glows = Ludo.Match.GameVariables.instance.turnIndicatorList;
+        glows[0].GetComponent<Animator>()!.SetTrigger(trigger);
+        glows[1].GetComponent<Animator>()!.SetTrigger(trigger);
+        Engine.Frame(0f);
+    }
+
+    [Benchmark]
+    public void TwoTriggersOnly()
+    {
+        _pulsing = !_pulsing;
+        var trigger = _pulsing ? "Anim" : "Idle";
+        _a ??= Ludo.Match.GameVariables.instance.turnIndicatorList[0].GetComponent<Animator>()!;
+        _b ??= Ludo.Match.GameVariables.instance.turnIndicatorList[1].GetComponent<Animator>()!;
+        _a.SetTrigger(trigger);
+        _b.SetTrigger(trigger);
+        _a.ResetTrigger(trigger);
+        _b.ResetTrigger(trigger);
+    }
+
+    private Animator? _a, _b;
+
+    [Benchmark]
+    public void FrameWithTwoUselessTriggers()
+    {
+        _a ??= Ludo.Match.GameVariables.instance.turnIndicatorList[0].GetComponent<Animator>()!;
+        _b ??= Ludo.Match.GameVariables.instance.turnIndicatorList[1].GetComponent<Animator>()!;
+        _a.SetTrigger("Nothing");
+        _b.SetTrigger("Nothing");
+        Engine.Frame(0f);
+    }
+
+    [Benchmark]
+    public void FrameWithTwoCachedTriggers()
+    {
+        _pulsing = !_pulsing;
+        var trigger = _pulsing ? "Anim" : "Idle";
+        _a ??= Ludo.Match.GameVariables.instance.turnIndicatorList[0].GetComponent<Animator>()!;
+        _b ??= Ludo.Match.GameVariables.instance.turnIndicatorList[1].GetComponent<Animator>()!;
+        _a.SetTrigger(trigger);
+        _b.SetTrigger(trigger);
+        Engine.Frame(0f);
+    }
+
     /// <summary>Finding the next due event, as the simulator does before every frame.</summary>
     [Benchmark]
     public double? UntilNextDue() => Engine.UntilNextDue();

@@ -40,9 +40,33 @@ public static class Engine
 
     internal static InputFrame CurrentInput { get; private set; } = NoInput;
 
-    public static int ScreenWidth { get; set; }
+    public static int ScreenWidth
+    {
+        get => _screenWidth;
+        set => SetScreenSize(ref _screenWidth, value);
+    }
 
-    public static int ScreenHeight { get; set; }
+    public static int ScreenHeight
+    {
+        get => _screenHeight;
+        set => SetScreenSize(ref _screenHeight, value);
+    }
+
+    private static int _screenWidth;
+    private static int _screenHeight;
+
+    /// <summary>Raised when the host reports a new window size (the phone's screen never changes; a desktop window may).</summary>
+    public static event Action? ScreenSizeChanged;
+
+    private static void SetScreenSize(ref int side, int value)
+    {
+        if (side == value)
+        {
+            return;
+        }
+        side = value;
+        ScreenSizeChanged?.Invoke();
+    }
 
     public static int TargetFrameRate { get; set; }
 
@@ -90,6 +114,7 @@ public static class Engine
         _collector = new SceneCollector();
         _keyboard = new KeyboardNavigator();
         CurrentInput = NoInput;
+        ScreenSizeChanged = null;
         ScreenWidth = host.ScreenWidth;
         ScreenHeight = host.ScreenHeight;
         TargetFrameRate = 60;

@@ -4,22 +4,25 @@ namespace Ludo.Screens;
 
 /// <summary>
 /// Fits the main camera to one sprite (a screen's background) so the whole sprite shows on any window shape:
-/// once when the screen starts, and again whenever the window changes size.
+/// once when the screen starts, and again whenever the window changes size (a desktop window can be resized at any
+/// time; a phone's screen never changes, so it has no per-frame work).
 /// </summary>
 public sealed class CameraScript : Behaviour
 {
-    private int _fittedWidth;
-    private int _fittedHeight;
-
     /// <summary>The sprite to fit.</summary>
     public SpriteRenderer cameraGameObject = null!;
 
-    protected internal override void Start() => Fit();
-
-    protected internal override void Update()
+    protected internal override void Start()
     {
-        // A desktop window can be resized at any time; a phone's screen never changes, so this costs nothing there.
-        if (Screen.width != _fittedWidth || Screen.height != _fittedHeight)
+        Engine.ScreenSizeChanged += OnScreenSizeChanged;
+        Fit();
+    }
+
+    protected internal override void OnDestroy() => Engine.ScreenSizeChanged -= OnScreenSizeChanged;
+
+    private void OnScreenSizeChanged()
+    {
+        if (IsActiveAndEnabled)
         {
             Fit();
         }
@@ -27,14 +30,14 @@ public sealed class CameraScript : Behaviour
 
     private void Fit()
     {
-        _fittedWidth = Screen.width;
-        _fittedHeight = Screen.height;
-        if (_fittedWidth <= 0 || _fittedHeight <= 0)
+        var width = Screen.width;
+        var height = Screen.height;
+        if (width <= 0 || height <= 0)
         {
             return;
         }
         var (_, size) = cameraGameObject.Bounds;
-        Camera.Main.OrthographicSize = OrthographicSizeFor(_fittedWidth, _fittedHeight, size.X, size.Y);
+        Camera.Main.OrthographicSize = OrthographicSizeFor(width, height, size.X, size.Y);
     }
 
     /// <summary>Half the visible height that shows the whole of a sprite of this size on a screen of this size.</summary>
