@@ -2,7 +2,8 @@ namespace Ludo.Platform.Ads;
 
 /// <summary>
 /// Sits on an ad's host object and, once per frame on the main thread, lets the network answer loads that are due
-/// and delivers the ads' events. It works while the game clock is paused: ads count real time.
+/// and delivers the ads' events. It works while the game clock is paused: ads count real time. While none of its ads
+/// has anything to deliver or a load to answer, it rests (switched off), and an ad that gets something wakes it.
 /// </summary>
 public sealed class AdEventPump : Behaviour
 {
@@ -17,7 +18,10 @@ public sealed class AdEventPump : Behaviour
         {
             _ads.Add(ad);
         }
+        Wake();
     }
+
+    internal void Wake() => Enabled = true;
 
     protected internal override void Update()
     {
@@ -38,6 +42,15 @@ public sealed class AdEventPump : Behaviour
         if (anyDisposed)
         {
             _ads.RemoveAll(static a => a.State == AdState.Disposed);
+        }
+        var needed = false;
+        foreach (var ad in _ads)
+        {
+            needed |= ad.NeedsPump;
+        }
+        if (!needed)
+        {
+            Enabled = false;
         }
     }
 

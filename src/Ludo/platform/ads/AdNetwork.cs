@@ -28,7 +28,24 @@ public static class AdNetwork
     });
 
     /// <summary>On (the game): loads are answered by themselves after a delay. Off (tests): they wait to be answered.</summary>
-    public static bool AnswersLoads { get; set; } = true;
+    public static bool AnswersLoads
+    {
+        get => _answersLoads;
+        set
+        {
+            _answersLoads = value;
+            if (value)
+            {
+                // The loads waiting now are due to be answered by their pumps.
+                foreach (var ad in Pending)
+                {
+                    ad.WakePump();
+                }
+            }
+        }
+    }
+
+    private static bool _answersLoads = true;
 
     /// <summary>Shortest real time, in seconds, before a load is answered.</summary>
     public static double MinLoadDelay { get; set; } = 0.5;
@@ -75,6 +92,7 @@ public static class AdNetwork
         var span = Math.Max(0, MaxLoadDelay - MinLoadDelay);
         ad.LoadDueAt = Engine.Clock.RealTime + MinLoadDelay + _delays.NextDouble() * span;
         Pending.Add(ad);
+        ad.WakePump();
     }
 
     internal static void Answer(AdPlacement ad)

@@ -8,6 +8,7 @@ namespace Ludo.Platform.Ads;
 public abstract class AdPlacement
 {
     private readonly Queue<Action> _events = new();
+    private AdEventPump? _pump;
     private bool _impressionReported;
 
     protected AdPlacement(string placementId, AdKind kind)
@@ -47,7 +48,8 @@ public abstract class AdPlacement
     public void Register(GameObject host)
     {
         Host = host;
-        AdEventPump.On(host).Add(this);
+        _pump = AdEventPump.On(host);
+        _pump.Add(this);
     }
 
     /// <summary>Asks the network for an ad. An ad object loads once; further calls are ignored.</summary>
@@ -120,7 +122,16 @@ public abstract class AdPlacement
         }
     }
 
-    internal void Post(Action deliver) => _events.Enqueue(deliver);
+    internal void Post(Action deliver)
+    {
+        _events.Enqueue(deliver);
+        WakePump();
+    }
+
+    /// <summary>Whether the pump has something to do for this ad: events to deliver, or a load the network answers by itself.</summary>
+    internal bool NeedsPump => _events.Count > 0 || (State == AdState.Loading && AdNetwork.AnswersLoads);
+
+    internal void WakePump() => _pump?.Wake();
 
     /// <summary>Delivers the events that are waiting, in the order they happened.</summary>
     internal void DeliverEvents()
