@@ -9,7 +9,9 @@ namespace Ludo.Platform;
 internal sealed class AnimatorRunner
 {
     private readonly List<Animator> _animators = new();
-    private readonly List<Animator> _awake = new();
+    // The machines with something to do, in the order they woke: a plain array, tidied in place at every step.
+    private Animator?[] _awake = new Animator?[16];
+    private int _awakeCount;
     private bool _pose = true;
 
     /// <summary>When off (the simulator), clips still run and fire their events but pose nothing.</summary>
@@ -37,7 +39,11 @@ internal sealed class AnimatorRunner
         if (!animator.IsAwake)
         {
             animator.IsAwake = true;
-            _awake.Add(animator);
+            if (_awakeCount == _awake.Length)
+            {
+                Array.Resize(ref _awake, _awakeCount * 2);
+            }
+            _awake[_awakeCount++] = animator;
         }
     }
 
@@ -59,11 +65,11 @@ internal sealed class AnimatorRunner
         }
         // Machines woken during this step wait for the next frame, as machines created during it do. The list is
         // tidied as it is walked: the machines that stay awake move up over the ones that fell asleep.
-        var awake = _awake.Count;
+        var awake = _awakeCount;
         var kept = 0;
         for (var i = 0; i < awake; i++)
         {
-            var a = _awake[i];
+            var a = _awake[i]!;
             // A machine that is switched off, or whose object is, sleeps too: it is woken when it is switched on.
             if (a.IsDestroyed || !a.IsActiveAndEnabled || !a.Advance(delta, false))
             {
@@ -81,22 +87,28 @@ internal sealed class AnimatorRunner
             return;
         }
         // Machines woken meanwhile (at the end of the list) close up behind the ones kept.
-        var added = _awake.Count - awake;
+        var added = _awakeCount - awake;
         for (var i = 0; i < added; i++)
         {
             _awake[kept + i] = _awake[awake + i];
         }
-        _awake.RemoveRange(kept + added, awake - kept);
+        var remaining = kept + added;
+        for (var i = remaining; i < _awakeCount; i++)
+        {
+            _awake[i] = null;
+        }
+        _awakeCount = remaining;
     }
 
     /// <summary>Game seconds until the first clip event or pending trigger; null when no clip waits to end.</summary>
     public float? NextEvent()
     {
         float? next = null;
-        var list = _pose ? _animators : _awake;
-        for (var i = 0; i < list.Count; i++)
+        var posed = _pose;
+        var count = posed ? _animators.Count : _awakeCount;
+        for (var i = 0; i < count; i++)
         {
-            var a = list[i];
+            var a = posed ? _animators[i] : _awake[i]!;
             if (!a.IsActiveAndEnabled)
             {
                 continue;
@@ -113,6 +125,19 @@ internal sealed class AnimatorRunner
     public void DropDestroyed()
     {
         _animators.RemoveAll(static a => a.IsDestroyed);
-        _awake.RemoveAll(static a => a.IsDestroyed);
+        var kept = 0;
+        for (var i = 0; i < _awakeCount; i++)
+        {
+            var a = _awake[i]!;
+            if (!a.IsDestroyed)
+            {
+                _awake[kept++] = a;
+            }
+        }
+        for (var i = kept; i < _awakeCount; i++)
+        {
+            _awake[i] = null;
+        }
+        _awakeCount = kept;
     }
 }

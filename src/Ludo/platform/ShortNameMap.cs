@@ -59,12 +59,13 @@ internal sealed class ShortNameMap<T>
 
     public void Clear()
     {
-        if (Count > 0)
+        // One or two entries at a time: a plain loop beats the library's clearing call.
+        for (var i = 0; i < Count; i++)
         {
-            Array.Clear(_names, 0, Count);
-            Array.Clear(_values, 0, Count);
-            Count = 0;
+            _names[i] = null!;
+            _values[i] = default!;
         }
+        Count = 0;
     }
 
     public ShortNameMap<T> Copy() => new() { _names = (string[])_names.Clone(), _values = (T[])_values.Clone(), Count = Count };
