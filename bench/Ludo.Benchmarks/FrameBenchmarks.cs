@@ -33,47 +33,10 @@ public class FrameBenchmarks
     public void FrameWithTwoTriggers()
     {
         _pulsing = !_pulsing;
-        var trigger = _pulsing ? "Anim" : "Idle";
+        var trigger = _pulsing ? Ludo.Shared.Triggers.Anim : Ludo.Shared.Triggers.Idle;
         var glows = Ludo.Match.GameVariables.instance.turnIndicatorList;
         glows[0].GetComponent<Animator>()!.SetTrigger(trigger);
         glows[1].GetComponent<Animator>()!.SetTrigger(trigger);
-        Engine.Frame(0f);
-    }
-
-    [Benchmark]
-    public void TwoTriggersOnly()
-    {
-        _pulsing = !_pulsing;
-        var trigger = _pulsing ? "Anim" : "Idle";
-        _a ??= Ludo.Match.GameVariables.instance.turnIndicatorList[0].GetComponent<Animator>()!;
-        _b ??= Ludo.Match.GameVariables.instance.turnIndicatorList[1].GetComponent<Animator>()!;
-        _a.SetTrigger(trigger);
-        _b.SetTrigger(trigger);
-        _a.ResetTrigger(trigger);
-        _b.ResetTrigger(trigger);
-    }
-
-    private Animator? _a, _b;
-
-    [Benchmark]
-    public void FrameWithTwoUselessTriggers()
-    {
-        _a ??= Ludo.Match.GameVariables.instance.turnIndicatorList[0].GetComponent<Animator>()!;
-        _b ??= Ludo.Match.GameVariables.instance.turnIndicatorList[1].GetComponent<Animator>()!;
-        _a.SetTrigger("Nothing");
-        _b.SetTrigger("Nothing");
-        Engine.Frame(0f);
-    }
-
-    [Benchmark]
-    public void FrameWithTwoCachedTriggers()
-    {
-        _pulsing = !_pulsing;
-        var trigger = _pulsing ? "Anim" : "Idle";
-        _a ??= Ludo.Match.GameVariables.instance.turnIndicatorList[0].GetComponent<Animator>()!;
-        _b ??= Ludo.Match.GameVariables.instance.turnIndicatorList[1].GetComponent<Animator>()!;
-        _a.SetTrigger(trigger);
-        _b.SetTrigger(trigger);
         Engine.Frame(0f);
     }
 
