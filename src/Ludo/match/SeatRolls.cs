@@ -85,26 +85,8 @@ public sealed class SeatRolls : Behaviour
         return null;
     }
 
-    // The panel's text for each run of up to five faces, made once: a roll writes one at every roll.
-    private static readonly string?[] RecentTexts = new string?[(int)Math.Pow(7, Kept)];
-
-    /// <summary>The numbers as the panel shows them, two spaces apart.</summary>
+    /// <summary>The numbers as the panel shows them, two spaces apart: written at every roll, so built in one go.</summary>
     private static string Recent(List<int> list)
-    {
-        // Faces 1 to 6 as the digits of a number in base 7: one code per run of faces.
-        var code = 0;
-        foreach (var n in list)
-        {
-            if (n is < 1 or > 6)
-            {
-                return Format(list);
-            }
-            code = code * 7 + n;
-        }
-        return RecentTexts[code] ??= Format(list);
-    }
-
-    private static string Format(List<int> list)
     {
         Span<char> text = stackalloc char[Kept * 13];
         var at = 0;

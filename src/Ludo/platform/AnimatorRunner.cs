@@ -92,12 +92,17 @@ internal sealed class AnimatorRunner
         {
             _awake[kept + i] = _awake[awake + i];
         }
-        var remaining = kept + added;
-        for (var i = remaining; i < _awakeCount; i++)
+        TruncateAwake(kept + added);
+    }
+
+    /// <summary>Keeps the first <paramref name="count"/> machines of the awake list and lets go of the rest.</summary>
+    private void TruncateAwake(int count)
+    {
+        for (var i = count; i < _awakeCount; i++)
         {
             _awake[i] = null;
         }
-        _awakeCount = remaining;
+        _awakeCount = count;
     }
 
     /// <summary>Game seconds until the first clip event or pending trigger; null when no clip waits to end.</summary>
@@ -134,10 +139,6 @@ internal sealed class AnimatorRunner
                 _awake[kept++] = a;
             }
         }
-        for (var i = kept; i < _awakeCount; i++)
-        {
-            _awake[i] = null;
-        }
-        _awakeCount = kept;
+        TruncateAwake(kept);
     }
 }

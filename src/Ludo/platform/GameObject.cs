@@ -69,14 +69,7 @@ public sealed class GameObject
             _askedOfName = Name;
             _askedCount = 0;
         }
-        // The questions are mostly the game's own constant strings: the same reference answers first.
-        for (var i = 0; i < _askedCount; i++)
-        {
-            if (ReferenceEquals(_asked![i], part))
-            {
-                return (_answers & (1 << i)) != 0;
-            }
-        }
+        // The questions are mostly the game's own constant strings, which the comparison tries by reference first.
         for (var i = 0; i < _askedCount; i++)
         {
             if (Names.Same(_asked![i], part))

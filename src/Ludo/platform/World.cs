@@ -148,20 +148,12 @@ internal sealed class World
 
     private static void WakeBehaviours(GameObject obj)
     {
-        // A waking behaviour may add components: walk a copy (made only when something is to wake).
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        // A waking behaviour may add components: walk a copy.
+        foreach (var c in obj.ComponentList.ToArray())
         {
-            if (components[i] is Behaviour { Awoken: false })
+            if (c is Behaviour b && !b.Awoken)
             {
-                foreach (var c in components.ToArray())
-                {
-                    if (c is Behaviour b && !b.Awoken)
-                    {
-                        Wake(b);
-                    }
-                }
-                return;
+                Wake(b);
             }
         }
     }

@@ -6,13 +6,18 @@ namespace Ludo.Tests.Match;
 
 public sealed class SeatRollsTests
 {
+    /// <summary>The match's roll display, Green's recent-numbers label and the result panel's line of sixes.</summary>
+    private static (SeatRolls Rolls, Text Recent, Text Sixes) GreensRolls()
+    {
+        var rolls = GameVariables.instance.gameObject.GetComponent<SeatRolls>()!;
+        return (rolls, GameObject.Find("GreenRecentRolls")!.GetComponent<Text>()!, rolls.SixesLabel!);
+    }
+
     [Fact]
     public void Each_panel_shows_its_seats_last_five_numbers_and_the_result_panel_counts_the_sixes()
     {
         using var m = MatchRun.Start(new[] { Seats.Green, Seats.Blue }, person: Seats.Green);
-        var rolls = GameVariables.instance.gameObject.GetComponent<SeatRolls>()!;
-        var recent = GameObject.Find("GreenRecentRolls")!.GetComponent<Text>()!;
-        var sixes = rolls.SixesLabel!;
+        var (rolls, recent, sixes) = GreensRolls();
         Assert.Equal("", recent.text);
         Assert.Equal("Sixes rolled:  Green 0   Blue 0", sixes.text);
 
@@ -35,9 +40,7 @@ public sealed class SeatRollsTests
     public void Drawn_numbers_of_any_face_show_in_order_and_the_sixes_line_follows_every_roll()
     {
         using var m = MatchRun.Start(new[] { Seats.Green, Seats.Blue }, person: Seats.Green);
-        var rolls = GameVariables.instance.gameObject.GetComponent<SeatRolls>()!;
-        var recent = GameObject.Find("GreenRecentRolls")!.GetComponent<Text>()!;
-        var sixes = rolls.SixesLabel!;
+        var (rolls, recent, sixes) = GreensRolls();
         var faces = new HashSet<int>();
 
         for (var i = 0; i < 40; i++)
