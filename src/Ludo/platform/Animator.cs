@@ -151,34 +151,34 @@ public sealed class Animator : Component
         _triggers?.Clear();
         // Asleep: a clip that has ended (or loops without an event) in a state no transition leaves by itself.
         var quiet = state.Loop ? state.OnEnd == null || state.Length <= 0f : _endFired;
-        // A machine that only moves on triggers rests as soon as its clip is quiet; one with parameter or clip-end
-        // transitions rests only after a frame in which it stayed in its state.
-        var settled = quiet && Current == state && (_controller.OnlyTriggered || Current == entered);
+        // A machine that only moves on triggers rests as soon as its clip is quiet, and so does one standing in a
+        // state that only a trigger leaves; one that parameters or a clip's end may move on rests only after a
+        // frame in which it stayed in its state.
+        var settled = quiet && Current == state && (_controller.OnlyTriggered || Current == entered || Exits().OnlyOnTrigger);
         return !settled;
     }
 
     private void TakeTransition(bool clipJustEnded)
     {
-        var controller = _controller!;
-        var transitions = controller.TransitionList;
+        var exits = Exits();
+        var transitions = exits.Transitions;
+        if (transitions.Length == 0)
+        {
+            return;
+        }
         var anyTrigger = _triggers is { Count: > 0 };
-        var current = Current!.Name;
+        if (!anyTrigger && exits.OnlyOnTrigger)
+        {
+            return;
+        }
         string? lastParameter = null;
         var lastValue = 0;
-        for (var i = 0; i < transitions.Count; i++)
+        for (var i = 0; i < transitions.Length; i++)
         {
             var t = transitions[i];
             // The cheap tests first: most transitions wait for a trigger, and most frames bring none.
             var trigger = -1;
             if (t.Trigger != null && (!anyTrigger || (trigger = _triggers!.IndexOf(t.Trigger)) < 0))
-            {
-                continue;
-            }
-            if (t.Trigger == null && t.IntParameter == null && !t.AtEnd)
-            {
-                continue;
-            }
-            if (t.From != null && !SameName(t.From, current))
             {
                 continue;
             }
@@ -199,12 +199,8 @@ public sealed class Animator : Component
                     continue;
                 }
             }
-            if (!t.CanRestart && SameName(t.To, current))
-            {
-                continue;
-            }
             _triggers?.RemoveAt(trigger);
-            var next = controller.TargetOf(i);
+            var next = exits.Targets[i];
             if (next != null)
             {
                 Enter(next);
@@ -213,7 +209,20 @@ public sealed class Animator : Component
         }
     }
 
-    private static bool SameName(string a, string b) => Names.Same(a, b);
+    // The current state's ways out, kept until the state or the machine changes.
+    private StateExits? _exits;
+    private int _exitsVersion;
+
+    private StateExits Exits()
+    {
+        var controller = _controller!;
+        if (_exits == null || !ReferenceEquals(_exits.State, Current) || _exitsVersion != controller.Version)
+        {
+            _exits = controller.ExitsOf(Current!);
+            _exitsVersion = controller.Version;
+        }
+        return _exits;
+    }
 
     private void Enter(AnimationState? state)
     {

@@ -6,8 +6,11 @@ public sealed class AnimatorController
     private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
     private readonly List<AnimationTransition> _transitions = new();
 
-    // The state each transition leads to, looked up once after the machine was last changed.
-    private AnimationState?[]? _targets;
+    // Each state's ways out, worked out once after the machine was last changed.
+    private StateExits[]? _exits;
+
+    /// <summary>Counts changes to the machine, so an animator knows when the exits it keeps are out of date.</summary>
+    internal int Version { get; private set; }
 
     public AnimatorController(string entryState) => EntryState = entryState;
 
@@ -23,7 +26,7 @@ public sealed class AnimatorController
     public AnimatorController State(AnimationState state)
     {
         _states[state.Name] = state;
-        _targets = null;
+        Changed();
         HasClipEvents |= state.OnEnd != null;
         return this;
     }
@@ -43,7 +46,7 @@ public sealed class AnimatorController
     public AnimatorController Transition(AnimationTransition transition)
     {
         _transitions.Add(transition);
-        _targets = null;
+        Changed();
         OnlyTriggered &= transition.Trigger != null;
         HasEndTransitions |= transition.AtEnd;
         return this;
@@ -58,20 +61,72 @@ public sealed class AnimatorController
         return this;
     }
 
-    /// <summary>The state transition <paramref name="index"/> leads to; null when the machine has no such state.</summary>
-    internal AnimationState? TargetOf(int index)
+    private void Changed()
     {
-        if (_targets == null)
-        {
-            var targets = new AnimationState?[_transitions.Count];
-            for (var i = 0; i < targets.Length; i++)
-            {
-                targets[i] = Find(_transitions[i].To);
-            }
-            _targets = targets;
-        }
-        return _targets[index];
+        _exits = null;
+        Version++;
     }
 
+    /// <summary>The transitions that can ever leave <paramref name="state"/>, in the machine's order.</summary>
+    internal StateExits ExitsOf(AnimationState state)
+    {
+        _exits ??= _states.Values.Select(BuildExits).ToArray();
+        foreach (var e in _exits)
+        {
+            if (ReferenceEquals(e.State, state))
+            {
+                return e;
+            }
+        }
+        // A state no longer listed under its name (another took it since it was entered).
+        return BuildExits(state);
+    }
+
+    private StateExits BuildExits(AnimationState state)
+    {
+        var exits = new List<AnimationTransition>();
+        foreach (var t in _transitions)
+        {
+            // Left out: transitions that wait for nothing (never taken), that start from another state, and that
+            // lead back into this very state without being allowed to restart it.
+            if (t.Trigger == null && t.IntParameter == null && !t.AtEnd)
+            {
+                continue;
+            }
+            if (t.From != null && !Names.Same(t.From, state.Name))
+            {
+                continue;
+            }
+            if (!t.CanRestart && Names.Same(t.To, state.Name))
+            {
+                continue;
+            }
+            exits.Add(t);
+        }
+        return new StateExits(state, exits.ToArray(), exits.Select(t => Find(t.To)).ToArray());
+    }
     public AnimationState? Find(string name) => _states.TryGetValue(name, out var s) ? s : null;
+}
+
+/// <summary>
+/// One state's ways out: the transitions that may leave it, in the machine's order, and the states they lead to.
+/// </summary>
+internal sealed class StateExits
+{
+    public StateExits(AnimationState state, AnimationTransition[] transitions, AnimationState?[] targets)
+    {
+        State = state;
+        Transitions = transitions;
+        Targets = targets;
+        OnlyOnTrigger = transitions.All(t => t.Trigger != null);
+    }
+
+    public AnimationState State { get; }
+
+    public AnimationTransition[] Transitions { get; }
+
+    public AnimationState?[] Targets { get; }
+
+    /// <summary>Every way out waits for a trigger: without one the machine stays in this state, whatever its parameters or clip do.</summary>
+    public bool OnlyOnTrigger { get; }
 }

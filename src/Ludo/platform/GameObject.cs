@@ -250,9 +250,14 @@ public sealed class GameObject
     {
         var inParent = _parent == null ? world : _parent.InverseTransformPoint(world);
         var d = inParent - LocalPosition;
-        var r = -LocalRotation * (MathF.PI / 180f);
-        var (sin, cos) = MathF.SinCos(r);
-        var unrotated = new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, d.Z);
+        var unrotated = d;
+        // Most objects stand upright: a tween that moves a piece sets its position at every frame.
+        if (LocalRotation != 0f)
+        {
+            var r = -LocalRotation * (MathF.PI / 180f);
+            var (sin, cos) = MathF.SinCos(r);
+            unrotated = new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, d.Z);
+        }
         return new Vector3(Divide(unrotated.X, LocalScale.X), Divide(unrotated.Y, LocalScale.Y), Divide(unrotated.Z, LocalScale.Z));
     }
 

@@ -100,6 +100,64 @@ public sealed class LeanFrameTests
         Assert.True(pulse.IsInState("Idle"));
     }
 
+    private static AnimatorController Faces() => new AnimatorController("Roll").Int("No")
+        .State(new AnimationState("Roll", 0f))
+        .State(new AnimationState("Face1", 0f))
+        .State(new AnimationState("Face2", 0f))
+        .Transition(new AnimationTransition("Roll", "Face1") { IntParameter = "No", IntValue = 1 })
+        .Transition(new AnimationTransition("Roll", "Face2") { IntParameter = "No", IntValue = 2 })
+        .Transition(new AnimationTransition(null, "Roll") { Trigger = "Again" });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_machine_moved_by_a_parameter_into_a_state_only_a_trigger_leaves_rests_there_and_still_answers(bool pose)
+    {
+        using var run = TestRun.Empty();
+        Engine.PoseAnimations = pose;
+        var face = new GameObject("face").AddComponent<Animator>();
+        face.Controller = Faces();
+        run.Host.Step();
+
+        face.SetInteger("No", 2);
+        run.Host.Step();
+        Assert.True(face.IsInState("Face2"));
+        Assert.Equal(pose, face.IsAwake);
+
+        // Nothing but the trigger leaves a face: a new number waits for the next roll.
+        face.SetInteger("No", 1);
+        run.Host.Step();
+        Assert.True(face.IsInState("Face2"));
+
+        // Back in the still roll state, whose end at once takes the number standing.
+        face.SetTrigger("Again");
+        run.Host.Step();
+        Assert.True(face.IsInState("Face1"));
+        run.Host.Step();
+        Assert.Equal(pose, face.IsAwake);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Two_triggers_in_one_frame_the_second_is_taken_at_the_end_of_the_still_state_the_first_led_to(bool pose)
+    {
+        using var run = TestRun.Empty();
+        Engine.PoseAnimations = pose;
+        var pulse = new GameObject("pulse").AddComponent<Animator>();
+        pulse.Controller = Pulse();
+        pulse.SetTrigger("Anim");
+        run.Host.Step();
+        Assert.True(pulse.IsInState("Anim"));
+
+        // From "Anim" only "Idle" leads away; "Idle" is still, and its end takes "Anim" within the frame.
+        pulse.SetTrigger("Idle");
+        pulse.SetTrigger("Anim");
+        run.Host.Step();
+        Assert.True(pulse.IsInState("Anim"));
+        Assert.False(pulse.IsTriggerSet("Anim"));
+    }
+
     [Theory]
     [InlineData("object")]
     [InlineData("parent")]
