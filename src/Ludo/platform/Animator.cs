@@ -20,6 +20,7 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
+            _exits = null;
             _ints?.Clear();
             if (value != null)
             {
