@@ -37,6 +37,27 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_machine_given_another_controller_over_the_same_states_follows_the_new_transitions()
+    {
+        using var run = TestRun.Empty();
+        var idle = new AnimationState("Idle", 0f);
+        var left = new AnimationState("Left", 0f);
+        var right = new AnimationState("Right", 0f);
+        AnimatorController Leading(AnimationState to) => new AnimatorController("Idle")
+            .State(idle).State(left).State(right)
+            .Transition(new AnimationTransition("Idle", to.Name) { Trigger = "Go" });
+        var animator = new GameObject("sign").AddComponent<Animator>();
+        animator.Controller = Leading(left);
+        run.Host.Step();
+
+        animator.Controller = Leading(right);
+        animator.SetTrigger("Go");
+        run.Host.Step();
+
+        Assert.Equal("Right", animator.CurrentStateName);
+    }
+
+    [Fact]
     public void A_trigger_that_no_transition_takes_is_dropped_after_one_frame()
     {
         using var run = TestRun.Empty();
