@@ -18,9 +18,6 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimationTransition> Transitions => _transitions;
 
-    /// <summary>The transitions as a list, for the per-frame walk without an enumerator.</summary>
-    internal List<AnimationTransition> TransitionList => _transitions;
-
     public Dictionary<string, int> IntDefaults { get; } = new(StringComparer.Ordinal);
 
     public AnimatorController State(AnimationState state)
@@ -105,6 +102,7 @@ public sealed class AnimatorController
         }
         return new StateExits(state, exits.ToArray(), exits.Select(t => Find(t.To)).ToArray());
     }
+
     public AnimationState? Find(string name) => _states.TryGetValue(name, out var s) ? s : null;
 }
 
