@@ -205,6 +205,8 @@ public sealed class Animator : Component
             if (next != null)
             {
                 Enter(next);
+                // The next state's exits come with the transition (kept under the same version of the machine).
+                _exits = exits.TargetExits[i] ?? _exits;
             }
             return;
         }

@@ -67,7 +67,7 @@ public sealed class AnimatorController
     /// <summary>The transitions that can ever leave <paramref name="state"/>, in the machine's order.</summary>
     internal StateExits ExitsOf(AnimationState state)
     {
-        _exits ??= _states.Values.Select(BuildExits).ToArray();
+        _exits ??= BuildAllExits();
         foreach (var e in _exits)
         {
             if (ReferenceEquals(e.State, state))
@@ -77,6 +77,20 @@ public sealed class AnimatorController
         }
         // A state no longer listed under its name (another took it since it was entered).
         return BuildExits(state);
+    }
+
+    private StateExits[] BuildAllExits()
+    {
+        var all = _states.Values.Select(BuildExits).ToArray();
+        // Each way out knows the exits of the state it leads to, so a machine that takes it needs no search.
+        foreach (var e in all)
+        {
+            for (var i = 0; i < e.Targets.Length; i++)
+            {
+                e.TargetExits[i] = Array.Find(all, x => ReferenceEquals(x.State, e.Targets[i]));
+            }
+        }
+        return all;
     }
 
     private StateExits BuildExits(AnimationState state)
@@ -116,6 +130,7 @@ internal sealed class StateExits
         State = state;
         Transitions = transitions;
         Targets = targets;
+        TargetExits = new StateExits?[targets.Length];
         OnlyOnTrigger = transitions.All(t => t.Trigger != null);
     }
 
@@ -124,6 +139,9 @@ internal sealed class StateExits
     public AnimationTransition[] Transitions { get; }
 
     public AnimationState?[] Targets { get; }
+
+    /// <summary>The exits of the state each way out leads to; null where that is not known yet.</summary>
+    public StateExits?[] TargetExits { get; }
 
     /// <summary>Every way out waits for a trigger: without one the machine stays in this state, whatever its parameters or clip do.</summary>
     public bool OnlyOnTrigger { get; }
