@@ -26,12 +26,15 @@ internal static class ThreadClock
             if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
             {
                 var clock = OperatingSystem.IsLinux() ? LinuxThreadClock : MacThreadClock;
-                return ClockGetTime(clock, out var ts) == 0 ? ts.Seconds * 1e3 + ts.Nanoseconds / 1e6 : double.NaN;
+                if (ClockGetTime(clock, out var ts) == 0)
+                {
+                    return ts.Seconds * 1e3 + ts.Nanoseconds / 1e6;
+                }
             }
-            if (OperatingSystem.IsWindows())
+            else if (OperatingSystem.IsWindows() && GetThreadTimes(GetCurrentThread(), out _, out _, out var kernel, out var user))
             {
                 // Kernel and user time, in units of 100 ns.
-                return GetThreadTimes(GetCurrentThread(), out _, out _, out var kernel, out var user) ? (kernel + user) / 1e4 : double.NaN;
+                return (kernel + user) / 1e4;
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

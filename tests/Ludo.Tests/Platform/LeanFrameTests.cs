@@ -17,6 +17,14 @@ public sealed class LeanFrameTests
         .Transition(new AnimationTransition(null, "Anim") { Trigger = "Anim" })
         .Transition(new AnimationTransition(null, "Idle") { Trigger = "Idle" });
 
+    /// <summary>A state machine on an object of its own, running <paramref name="controller"/>.</summary>
+    private static Animator Machine(string name, AnimatorController controller, GameObject? parent = null)
+    {
+        var animator = new GameObject(name, parent).AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
     private sealed class Starter : Behaviour
     {
         public List<string> Calls { get; } = new();
@@ -45,8 +53,7 @@ public sealed class LeanFrameTests
         using var run = TestRun.Empty();
         Engine.PoseAnimations = pose;
         var events = new List<string>();
-        var animator = new GameObject("die").AddComponent<Animator>();
-        animator.Controller = Die(events);
+        var animator = Machine("die", Die(events));
         run.Host.Step();
         var behaviour = new GameObject("roller").AddComponent<Roller>();
         behaviour.Target = animator;
@@ -79,11 +86,9 @@ public sealed class LeanFrameTests
     {
         using var run = TestRun.Empty();
         Engine.PoseAnimations = false;
-        var pulse = new GameObject("pulse").AddComponent<Animator>();
-        pulse.Controller = Pulse();
+        var pulse = Machine("pulse", Pulse());
         var events = new List<string>();
-        var die = new GameObject("die").AddComponent<Animator>();
-        die.Controller = Die(events);
+        var die = Machine("die", Die(events));
         run.Host.RunFor(1);
         Assert.False(pulse.IsAwake);
         Assert.False(die.IsAwake);
@@ -115,8 +120,7 @@ public sealed class LeanFrameTests
     {
         using var run = TestRun.Empty();
         Engine.PoseAnimations = pose;
-        var face = new GameObject("face").AddComponent<Animator>();
-        face.Controller = Faces();
+        var face = Machine("face", Faces());
         run.Host.Step();
 
         face.SetInteger("No", 2);
@@ -144,8 +148,7 @@ public sealed class LeanFrameTests
     {
         using var run = TestRun.Empty();
         Engine.PoseAnimations = pose;
-        var pulse = new GameObject("pulse").AddComponent<Animator>();
-        pulse.Controller = Pulse();
+        var pulse = Machine("pulse", Pulse());
         pulse.SetTrigger("Anim");
         run.Host.Step();
         Assert.True(pulse.IsInState("Anim"));
@@ -171,8 +174,7 @@ public sealed class LeanFrameTests
         var parent = new GameObject("panel");
         var spare = new GameObject("spare");
         spare.SetActive(false);
-        var die = new GameObject("die", parent).AddComponent<Animator>();
-        die.Controller = Die(events);
+        var die = Machine("die", Die(events), parent);
         die.Play("Roll");
         run.Host.RunFor(0.3);
 
@@ -246,10 +248,8 @@ public sealed class LeanFrameTests
     {
         using var run = TestRun.Empty();
         Engine.PoseAnimations = false;
-        var pulse = new GameObject("pulse").AddComponent<Animator>();
-        pulse.Controller = Pulse();
-        var die = new GameObject("die").AddComponent<Animator>();
-        die.Controller = Die(new List<string>());
+        var pulse = Machine("pulse", Pulse());
+        var die = Machine("die", Die(new List<string>()));
         run.Host.Step();
 
         pulse.SetTrigger("Anim");

@@ -43,12 +43,7 @@ public sealed class AdEventPump : Behaviour
         {
             _ads.RemoveAll(static a => a.State == AdState.Disposed);
         }
-        var needed = false;
-        foreach (var ad in _ads)
-        {
-            needed |= ad.NeedsPump;
-        }
-        if (!needed)
+        if (!_ads.Exists(static a => a.NeedsPump))
         {
             Enabled = false;
         }
