@@ -10,6 +10,7 @@ namespace Ludo.Match;
 /// The match screen's menus: the back key and back button with the quit prompt (which pauses the game), replay and
 /// main menu, the star rating and the rate answer after a match, and the tap on a piece.
 /// </summary>
+[UpdatesOnKeys]
 public sealed class ObjectListenerGp : Behaviour
 {
     private static readonly Vector3 PromptPunch = new(0.2f, 0.2f, 0.2f);

@@ -11,7 +11,9 @@ internal sealed class World
     // The behaviours still to start, and the ones with a per-frame update of their own: the frame walks only these.
     private readonly List<Behaviour> _unstarted = new();
     private readonly List<Behaviour> _updating = new();
-    private static readonly Dictionary<Type, bool> UpdatesByType = new();
+    // The same without the ones that update only when a key went down: what a frame without keys walks.
+    private readonly List<Behaviour> _updatingWithoutKeys = new();
+    private static readonly Dictionary<Type, UpdateKind> UpdatesByType = new();
     private readonly List<Behaviour> _awakeLater = new();
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
     private bool _building;
@@ -85,9 +87,14 @@ internal sealed class World
         _behaviours.Add(behaviour);
         _unstarted.Add(behaviour);
         _startsPending = true;
-        if (HasOwnUpdate(behaviour.GetType()))
+        var kind = KindOfUpdate(behaviour.GetType());
+        if (kind != UpdateKind.None)
         {
             _updating.Add(behaviour);
+        }
+        if (kind == UpdateKind.EveryFrame)
+        {
+            _updatingWithoutKeys.Add(behaviour);
         }
         if (_building)
         {
@@ -414,10 +421,11 @@ internal sealed class World
         {
             _unstarted.RemoveAll(static b => b.Started);
         }
-        count = _updating.Count;
+        var updating = Engine.CurrentInput.KeysDown.Count > 0 ? _updating : _updatingWithoutKeys;
+        count = updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _updating[i];
+            var b = updating[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
                 b.Update();
@@ -441,6 +449,7 @@ internal sealed class World
         _behaviours.RemoveAll(static b => b.IsDestroyed);
         _unstarted.RemoveAll(static b => b.IsDestroyed);
         _updating.RemoveAll(static b => b.IsDestroyed);
+        _updatingWithoutKeys.RemoveAll(static b => b.IsDestroyed);
         foreach (var list in _byTag.Values)
         {
             list.RemoveAll(static o => o.IsDestroyed);
@@ -460,22 +469,33 @@ internal sealed class World
             _behaviours.Remove(b);
             _unstarted.Remove(b);
             _updating.Remove(b);
+            _updatingWithoutKeys.Remove(b);
             b.StopAllCoroutines();
         }
         component.Enabled = false;
         component.Removed = true;
     }
 
-    /// <summary>Whether a kind of behaviour has an update of its own (the base one does nothing).</summary>
-    private static bool HasOwnUpdate(Type type)
+    /// <summary>Whether a kind of behaviour has an update of its own (the base one does nothing), and when it needs it.</summary>
+    private static UpdateKind KindOfUpdate(Type type)
     {
-        if (!UpdatesByType.TryGetValue(type, out var has))
+        if (!UpdatesByType.TryGetValue(type, out var kind))
         {
             const System.Reflection.BindingFlags Flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-            has = type.GetMethod("Update", Flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
-            UpdatesByType[type] = has;
+            var has = type.GetMethod("Update", Flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+            kind = !has ? UpdateKind.None
+                : Attribute.IsDefined(type, typeof(UpdatesOnKeysAttribute), inherit: false) ? UpdateKind.OnKeys
+                : UpdateKind.EveryFrame;
+            UpdatesByType[type] = kind;
         }
-        return has;
+        return kind;
+    }
+
+    private enum UpdateKind
+    {
+        None,
+        OnKeys,
+        EveryFrame,
     }
 
     private static void Wake(Behaviour b)

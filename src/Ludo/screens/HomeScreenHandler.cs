@@ -9,6 +9,7 @@ namespace Ludo.Screens;
 /// others unlocked by a rewarded video), the music and effects switches, the rate and more-apps links, and the quit
 /// prompt on the back key.
 /// </summary>
+[UpdatesOnKeys]
 public sealed partial class HomeScreenHandler : Behaviour
 {
     public GameObject quitPopup = null!;

@@ -8,6 +8,7 @@ namespace Ludo.Screens;
 /// stood at the start, and the person's seat. It outlives its screen: the match reads it throughout. Its buttons
 /// choose a mode with its number of seats, remember that choice, start a match from it, and lead back home.
 /// </summary>
+[UpdatesOnKeys]
 public sealed class ObjectListenerHs : Behaviour
 {
     /// <summary>True: one person against the computer; false: local multiplayer.</summary>

@@ -123,6 +123,34 @@ public sealed class FrameTests
         Assert.InRange(Engine.Clock.Time, 1.5, 1.51);
     }
 
+    [Fact]
+    public void A_behaviour_updating_on_keys_is_left_out_of_frames_without_one_and_keeps_its_place_in_the_order()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        new GameObject("first").AddComponent(new Recorder { Events = events, Label = "first" });
+        new GameObject("keyed").AddComponent(new KeyedRecorder { Events = events });
+        new GameObject("last").AddComponent(new Recorder { Events = events, Label = "last" });
+        run.Host.Step();
+        events.Clear();
+
+        run.Host.Step();
+        Assert.Equal(new[] { "first:update", "last:update" }, events);
+
+        events.Clear();
+        run.Host.PressKey(Key.Back);
+        Assert.Equal(new[] { "first:update", "keyed:update", "last:update" }, events);
+    }
+
+    /// <summary>A behaviour whose update only needs frames in which a key went down.</summary>
+    [UpdatesOnKeys]
+    private sealed class KeyedRecorder : Behaviour
+    {
+        public List<string> Events { get; init; } = new();
+
+        protected internal override void Update() => Events.Add("keyed:update");
+    }
+
     private static IEnumerator WaitThen(float seconds, List<string> events, string label)
     {
         yield return new WaitForSeconds(seconds);
