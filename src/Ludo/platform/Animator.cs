@@ -7,7 +7,9 @@ namespace Ludo.Platform;
 /// </summary>
 public sealed class Animator : Component
 {
-    // Made when first needed: many machines never get a trigger or a parameter.
+    // The triggers set, as the controller's bits; a name none of its transitions waits for goes to the list, made
+    // when first needed (many machines never get one, nor a parameter).
+    private ulong _triggerBits;
     private ShortNameMap<bool>? _triggers;
     private ShortNameMap<int>? _ints;
     private AnimatorController? _controller;
@@ -19,6 +21,7 @@ public sealed class Animator : Component
         get => _controller;
         set
         {
+            RebindTriggers(_controller, value);
             _controller = value;
             _exits = null;
             _ints?.Clear();
@@ -49,13 +52,82 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name)
     {
-        (_triggers ??= new ShortNameMap<bool>()).Set(name, true);
+        var bit = _controller?.TriggerBit(name) ?? -1;
+        if (bit >= 0)
+        {
+            _triggerBits |= 1UL << bit;
+        }
+        else
+        {
+            (_triggers ??= new ShortNameMap<bool>()).Set(name, true);
+        }
         Engine.Animators.Wake(this);
     }
 
-    public void ResetTrigger(string name) => _triggers?.RemoveAt(_triggers.IndexOf(name));
+    public void ResetTrigger(string name)
+    {
+        var bit = _controller?.TriggerBit(name) ?? -1;
+        if (bit >= 0)
+        {
+            _triggerBits &= ~(1UL << bit);
+        }
+        else
+        {
+            _triggers?.RemoveAt(_triggers.IndexOf(name));
+        }
+    }
 
-    public bool IsTriggerSet(string name) => _triggers != null && _triggers.IndexOf(name) >= 0;
+    public bool IsTriggerSet(string name)
+    {
+        var bit = _controller?.TriggerBit(name) ?? -1;
+        return bit >= 0 ? (_triggerBits & (1UL << bit)) != 0 : _triggers != null && _triggers.IndexOf(name) >= 0;
+    }
+
+    private bool AnyTrigger => _triggerBits != 0 || _triggers is { Count: > 0 };
+
+    private void ClearTriggers()
+    {
+        _triggerBits = 0;
+        _triggers?.Clear();
+    }
+
+    /// <summary>Triggers set under one controller stay set under the next, as names: each takes the new one's bit, if it has one.</summary>
+    private void RebindTriggers(AnimatorController? old, AnimatorController? next)
+    {
+        if (ReferenceEquals(old, next) || !AnyTrigger)
+        {
+            return;
+        }
+        var names = new List<string>();
+        for (var bit = 0; bit < AnimatorController.MaxTriggerBits; bit++)
+        {
+            if ((_triggerBits & (1UL << bit)) != 0)
+            {
+                names.Add(old!.TriggerName(bit));
+            }
+        }
+        if (_triggers != null)
+        {
+            for (var i = 0; i < _triggers.Count; i++)
+            {
+                names.Add(_triggers.NameAt(i));
+            }
+        }
+        _triggerBits = 0;
+        _triggers?.Clear();
+        foreach (var name in names)
+        {
+            var bit = next?.TriggerBit(name) ?? -1;
+            if (bit >= 0)
+            {
+                _triggerBits |= 1UL << bit;
+            }
+            else
+            {
+                (_triggers ??= new ShortNameMap<bool>()).Set(name, true);
+            }
+        }
+    }
 
     public void SetInteger(string name, int value)
     {
@@ -90,7 +162,7 @@ public sealed class Animator : Component
     /// <summary>Seconds of game time until this machine's clip ends and it has something to do; null when it only waits for the game.</summary>
     internal float? UntilNextEvent()
     {
-        var triggered = _triggers is { Count: > 0 };
+        var triggered = AnyTrigger;
         if (triggered && (_controller == null || _controller.TriggersAreTimed))
         {
             return 0f;
@@ -114,7 +186,7 @@ public sealed class Animator : Component
     {
         if (_controller == null || Current == null)
         {
-            _triggers?.Clear();
+            ClearTriggers();
             return false;
         }
         var entered = Current;
@@ -149,7 +221,7 @@ public sealed class Animator : Component
                 TakeTransition(true);
             }
         }
-        _triggers?.Clear();
+        ClearTriggers();
         // Asleep: a clip that has ended (or loops without an event) in a state no transition leaves by itself.
         var quiet = state.Loop ? state.OnEnd == null || state.Length <= 0f : _endFired;
         // A machine that only moves on triggers rests as soon as its clip is quiet, and so does one standing in a
@@ -157,6 +229,67 @@ public sealed class Animator : Component
         // frame in which it stayed in its state.
         var settled = quiet && Current == state && (_controller.OnlyTriggered || Current == entered || Exits().OnlyOnTrigger);
         return !settled;
+    }
+
+    /// <summary>
+    /// <see cref="Advance"/> unposed, for a machine whose controller moves on triggers alone: the same steps without
+    /// the tests that such a machine never needs.
+    /// </summary>
+    internal bool AdvanceOnTriggers(float delta)
+    {
+        var entered = Current;
+        if (entered == null || _triggers is { Count: > 0 })
+        {
+            // A trigger set by name waits in the list: the whole step looks there too.
+            return Advance(delta, false);
+        }
+        if (_triggerBits != 0)
+        {
+            // The first way out, in the machine's order, whose trigger is set.
+            var exits = Exits();
+            var masks = exits.TriggerMasks;
+            for (var i = 0; i < masks.Length; i++)
+            {
+                if ((_triggerBits & masks[i]) == 0)
+                {
+                    continue;
+                }
+                _triggerBits &= ~masks[i];
+                var next = exits.Targets[i];
+                if (next != null)
+                {
+                    Enter(next);
+                    _exits = exits.TargetExits[i] ?? _exits;
+                }
+                break;
+            }
+        }
+        var state = Current!;
+        if (_playedInFrame != Engine.Clock.FrameCount || state != entered)
+        {
+            StateTime += delta * Speed;
+        }
+        if (state.Loop)
+        {
+            if (state.Length > 0f)
+            {
+                while (StateTime >= state.Length)
+                {
+                    StateTime -= state.Length;
+                }
+            }
+        }
+        else if (!_endFired && StateTime >= state.Length)
+        {
+            _endFired = true;
+            // A trigger left over may lead on from a clip that has just ended.
+            if (_triggerBits != 0)
+            {
+                TakeTransition(true);
+            }
+        }
+        ClearTriggers();
+        return (!state.Loop && !_endFired) || Current != state;
     }
 
     private void TakeTransition(bool clipJustEnded)
@@ -167,7 +300,7 @@ public sealed class Animator : Component
         {
             return;
         }
-        var anyTrigger = _triggers is { Count: > 0 };
+        var anyTrigger = AnyTrigger;
         if (!anyTrigger && exits.OnlyOnTrigger)
         {
             return;
@@ -178,10 +311,23 @@ public sealed class Animator : Component
         {
             var t = transitions[i];
             // The cheap tests first: most transitions wait for a trigger, and most frames bring none.
+            var mask = exits.TriggerMasks[i];
             var trigger = -1;
-            if (t.Trigger != null && (!anyTrigger || (trigger = _triggers!.IndexOf(t.Trigger)) < 0))
+            if (t.Trigger != null)
             {
-                continue;
+                if (!anyTrigger)
+                {
+                    continue;
+                }
+                // A trigger with no bit (or set by name before a transition came to wait for it) is in the list.
+                if ((_triggerBits & mask) == 0)
+                {
+                    if (_triggers == null || (trigger = _triggers.IndexOf(t.Trigger)) < 0)
+                    {
+                        continue;
+                    }
+                    mask = 0;
+                }
             }
             if (t.AtEnd && !(clipJustEnded || ClipEnded))
             {
@@ -200,6 +346,7 @@ public sealed class Animator : Component
                     continue;
                 }
             }
+            _triggerBits &= ~mask;
             _triggers?.RemoveAt(trigger);
             var next = exits.Targets[i];
             if (next != null)
@@ -241,6 +388,7 @@ public sealed class Animator : Component
     {
         var copy = (Animator)base.CloneFor(owner);
         copy._triggers = _triggers is { Count: > 0 } ? _triggers.Copy() : null;
+        copy._triggerBits = _triggerBits;
         copy._ints = _ints is { Count: > 0 } ? _ints.Copy() : null;
         copy.IsAwake = false;
         return copy;

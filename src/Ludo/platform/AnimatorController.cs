@@ -43,14 +43,50 @@ public sealed class AnimatorController
     public AnimatorController Transition(AnimationTransition transition)
     {
         _transitions.Add(transition);
+        if (transition.Trigger != null && TriggerBit(transition.Trigger) < 0)
+        {
+            _triggerNames.Add(transition.Trigger);
+        }
         Changed();
         OnlyTriggered &= transition.Trigger != null;
         HasEndTransitions |= transition.AtEnd;
+        HasIntConditions |= transition.IntParameter != null;
         return this;
     }
 
     /// <summary>Every transition waits for a trigger: without one, nothing moves the machine out of its state.</summary>
     internal bool OnlyTriggered { get; private set; } = true;
+
+    private bool HasIntConditions { get; set; }
+
+    /// <summary>
+    /// Every transition waits for a trigger and nothing else, and no clip has an event: such a machine only ever
+    /// moves when a trigger comes, and nothing happens while it plays.
+    /// </summary>
+    internal bool MovesOnTriggersAlone => OnlyTriggered && !HasClipEvents && !HasEndTransitions && !HasIntConditions && _triggerNames.Count <= MaxTriggerBits;
+
+    // The names of the triggers its transitions wait for, in the order first used: a machine keeps the ones set as
+    // bits of one number, the first 64 of them, so setting, testing and taking a trigger compares no names.
+    private readonly List<string> _triggerNames = new();
+
+    internal const int MaxTriggerBits = 64;
+
+    /// <summary>The bit of a trigger some transition waits for; -1 for any other name (and past the 64th).</summary>
+    internal int TriggerBit(string name)
+    {
+        for (var i = 0; i < _triggerNames.Count && i < MaxTriggerBits; i++)
+        {
+            if (Names.Same(_triggerNames[i], name))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    internal string TriggerName(int bit) => _triggerNames[bit];
+
+    private ulong MaskOf(AnimationTransition t) => t.Trigger != null && TriggerBit(t.Trigger) is >= 0 and var bit ? 1UL << bit : 0UL;
 
     public AnimatorController Int(string name, int value = 0)
     {
@@ -114,7 +150,7 @@ public sealed class AnimatorController
             }
             exits.Add(t);
         }
-        return new StateExits(state, exits.ToArray(), exits.Select(t => Find(t.To)).ToArray());
+        return new StateExits(state, exits.ToArray(), exits.Select(t => Find(t.To)).ToArray(), exits.Select(MaskOf).ToArray());
     }
 
     public AnimationState? Find(string name) => _states.TryGetValue(name, out var s) ? s : null;
@@ -125,11 +161,12 @@ public sealed class AnimatorController
 /// </summary>
 internal sealed class StateExits
 {
-    public StateExits(AnimationState state, AnimationTransition[] transitions, AnimationState?[] targets)
+    public StateExits(AnimationState state, AnimationTransition[] transitions, AnimationState?[] targets, ulong[] triggerMasks)
     {
         State = state;
         Transitions = transitions;
         Targets = targets;
+        TriggerMasks = triggerMasks;
         TargetExits = new StateExits?[targets.Length];
         OnlyOnTrigger = transitions.All(t => t.Trigger != null);
     }
@@ -139,6 +176,9 @@ internal sealed class StateExits
     public AnimationTransition[] Transitions { get; }
 
     public AnimationState?[] Targets { get; }
+
+    /// <summary>For each transition, the bit of its trigger; 0 when it waits for none or its trigger has no bit.</summary>
+    public ulong[] TriggerMasks { get; }
 
     /// <summary>The exits of the state each way out leads to; null where that is not known yet.</summary>
     public StateExits?[] TargetExits { get; }

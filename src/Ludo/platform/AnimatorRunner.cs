@@ -71,7 +71,7 @@ internal sealed class AnimatorRunner
         {
             var a = _awake[i]!;
             // A machine that is switched off, or whose object is, sleeps too: it is woken when it is switched on.
-            if (a.IsDestroyed || !a.IsActiveAndEnabled || !a.Advance(delta, false))
+            if (a.IsDestroyed || !a.IsActiveAndEnabled || !(a.Controller is { MovesOnTriggersAlone: true } ? a.AdvanceOnTriggers(delta) : a.Advance(delta, false)))
             {
                 a.IsAwake = false;
                 continue;

@@ -27,6 +27,8 @@ internal sealed class ShortNameMap<T>
 
     public T ValueAt(int index) => _values[index];
 
+    public string NameAt(int index) => _names[index];
+
     public void Set(string name, T value)
     {
         var at = IndexOf(name);

@@ -76,4 +76,43 @@ public sealed class AnimatorTests
         run.Host.RunFor(0.1);
         Assert.Equal("Closing", animator.CurrentStateName);
     }
+
+    [Fact]
+    public void A_pending_trigger_is_kept_across_a_change_of_controller_and_one_set_before_its_transition_existed_is_taken()
+    {
+        using var run = TestRun.Empty();
+        AnimatorController Signs(params string[] triggers)
+        {
+            var controller = new AnimatorController("Idle").State(new AnimationState("Idle", 0f));
+            foreach (var trigger in triggers)
+            {
+                controller.State(new AnimationState(trigger + "State", 0f))
+                    .Transition(new AnimationTransition("Idle", trigger + "State") { Trigger = trigger });
+            }
+            return controller;
+        }
+        var animator = new GameObject("sign").AddComponent<Animator>();
+        animator.Controller = Signs("Go", "Stop");
+        run.Host.Step();
+
+        // Set under one controller, where "Go" is the first trigger, and taken under one where it is the second.
+        animator.SetTrigger("Go");
+        animator.Controller = Signs("Stop", "Go");
+        Assert.True(animator.IsTriggerSet("Go"));
+        Assert.False(animator.IsTriggerSet("Stop"));
+        run.Host.Step();
+        Assert.Equal("GoState", animator.CurrentStateName);
+
+        // A trigger no transition waits for yet, then a transition that waits for it, in the same frame.
+        var late = Signs("Go");
+        animator.Controller = late;
+        animator.SetTrigger("Late");
+        late.State(new AnimationState("LateState", 0f)).Transition(new AnimationTransition("Idle", "LateState") { Trigger = "Late" });
+        run.Host.Step();
+        Assert.Equal("LateState", animator.CurrentStateName);
+
+        animator.SetTrigger("Go");
+        animator.ResetTrigger("Go");
+        Assert.False(animator.IsTriggerSet("Go"));
+    }
 }
