@@ -255,12 +255,7 @@ public sealed class Animator : Component
                     continue;
                 }
                 _triggerBits &= ~masks[i];
-                var next = exits.Targets[i];
-                if (next != null)
-                {
-                    Enter(next);
-                    _exits = exits.TargetExits[i] ?? _exits;
-                }
+                Enter(exits.Targets[i], exits.TargetExits[i]);
                 break;
             }
         }
@@ -298,6 +293,15 @@ public sealed class Animator : Component
         var transitions = exits.Transitions;
         if (transitions.Length == 0)
         {
+            return;
+        }
+        if (exits.ValueParameter is { } parameter)
+        {
+            var found = exits.FirstWaitingFor(GetInteger(parameter));
+            if (found >= 0)
+            {
+                Enter(exits.Targets[found], exits.TargetExits[found]);
+            }
             return;
         }
         var anyTrigger = AnyTrigger;
@@ -348,13 +352,7 @@ public sealed class Animator : Component
             }
             _triggerBits &= ~mask;
             _triggers?.RemoveAt(trigger);
-            var next = exits.Targets[i];
-            if (next != null)
-            {
-                Enter(next);
-                // The next state's exits come with the transition (kept under the same version of the machine).
-                _exits = exits.TargetExits[i] ?? _exits;
-            }
+            Enter(exits.Targets[i], exits.TargetExits[i]);
             return;
         }
     }
@@ -372,6 +370,16 @@ public sealed class Animator : Component
             _exitsVersion = controller.Version;
         }
         return _exits;
+    }
+
+    /// <summary>Takes a way out: its state, whose exits come with it (kept under the same version of the machine).</summary>
+    private void Enter(AnimationState? target, StateExits? targetExits)
+    {
+        if (target != null)
+        {
+            Enter(target);
+            _exits = targetExits ?? _exits;
+        }
     }
 
     private void Enter(AnimationState? state)

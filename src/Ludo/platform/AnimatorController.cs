@@ -167,6 +167,7 @@ internal sealed class StateExits
         Transitions = transitions;
         Targets = targets;
         TriggerMasks = triggerMasks;
+        (ValueParameter, _firstByValue, _lowestValue) = IndexByValue(transitions);
         TargetExits = new StateExits?[targets.Length];
         OnlyOnTrigger = transitions.All(t => t.Trigger != null);
     }
@@ -185,4 +186,48 @@ internal sealed class StateExits
 
     /// <summary>Every way out waits for a trigger: without one the machine stays in this state, whatever its parameters or clip do.</summary>
     public bool OnlyOnTrigger { get; }
+
+    /// <summary>
+    /// The parameter every way out waits for a value of, when each waits for that alone (the die's faces): the way
+    /// out for a value is then looked up instead of searched for.
+    /// </summary>
+    public string? ValueParameter { get; }
+
+    private readonly int[]? _firstByValue;
+    private readonly int _lowestValue;
+
+    /// <summary>The first way out, in order, that waits for <paramref name="value"/> of <see cref="ValueParameter"/>; -1 for none.</summary>
+    public int FirstWaitingFor(int value)
+    {
+        var at = value - _lowestValue;
+        return _firstByValue != null && at >= 0 && at < _firstByValue.Length ? _firstByValue[at] : -1;
+    }
+
+    private static (string?, int[]?, int) IndexByValue(AnimationTransition[] transitions)
+    {
+        if (transitions.Length == 0 || transitions[0].IntParameter is not { } parameter)
+        {
+            return (null, null, 0);
+        }
+        foreach (var t in transitions)
+        {
+            if (t.Trigger != null || t.AtEnd || t.IntParameter is not { } p || !Names.Same(p, parameter))
+            {
+                return (null, null, 0);
+            }
+        }
+        var lowest = transitions.Min(t => t.IntValue);
+        var highest = transitions.Max(t => t.IntValue);
+        if ((long)highest - lowest >= 64)
+        {
+            return (null, null, 0);
+        }
+        var first = new int[highest - lowest + 1];
+        Array.Fill(first, -1);
+        for (var i = transitions.Length - 1; i >= 0; i--)
+        {
+            first[transitions[i].IntValue - lowest] = i;
+        }
+        return (parameter, first, lowest);
+    }
 }

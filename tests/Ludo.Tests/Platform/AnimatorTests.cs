@@ -115,4 +115,30 @@ public sealed class AnimatorTests
         animator.ResetTrigger("Go");
         Assert.False(animator.IsTriggerSet("Go"));
     }
+
+    [Theory]
+    [InlineData(2, "Two")]
+    [InlineData(-1, "Below")]
+    [InlineData(5, "Five")]
+    [InlineData(3, "Rest")]
+    [InlineData(99, "Rest")]
+    public void A_state_left_by_values_of_one_parameter_takes_the_first_way_out_for_the_value(int value, string expected)
+    {
+        using var run = TestRun.Empty();
+        var faces = new AnimatorController("Rest").Int("Face", 0)
+            .State(new AnimationState("Rest", 0f)).State(new AnimationState("Two", 0f)).State(new AnimationState("Twice", 0f))
+            .State(new AnimationState("Five", 0f)).State(new AnimationState("Below", 0f))
+            .Transition(new AnimationTransition("Rest", "Two") { IntParameter = "Face", IntValue = 2 })
+            .Transition(new AnimationTransition("Rest", "Twice") { IntParameter = "Face", IntValue = 2 })
+            .Transition(new AnimationTransition("Rest", "Five") { IntParameter = "Face", IntValue = 5 })
+            .Transition(new AnimationTransition("Rest", "Below") { IntParameter = "Face", IntValue = -1 });
+        var animator = new GameObject("die").AddComponent<Animator>();
+        animator.Controller = faces;
+        run.Host.Step();
+
+        animator.SetInteger("Face", value);
+        run.Host.Step();
+
+        Assert.Equal(expected, animator.CurrentStateName);
+    }
 }
