@@ -13,7 +13,6 @@ public sealed class SeatRolls : Behaviour
 
     // A match has at most four seats: their numbers are found by a short walk, at every roll, without hashing.
     private readonly List<SeatLine> _lines = new(4);
-    private readonly System.Text.StringBuilder _sixesText = new();
 
     /// <summary>The label of each seat's recent numbers, by colour.</summary>
     public Dictionary<string, Text> RecentLabels { get; } = new(StringComparer.Ordinal);
@@ -85,8 +84,27 @@ public sealed class SeatRolls : Behaviour
         return null;
     }
 
-    /// <summary>The numbers as the panel shows them, two spaces apart: written at every roll, so built in one go.</summary>
+    /// <summary>The numbers as the panel shows them, two spaces apart. Written at every roll: each sequence of die
+    /// faces is spelled once and kept.</summary>
     private static string Recent(List<int> list)
+    {
+        var code = 0;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var n = list[i];
+            if (n is < 1 or > 6)
+            {
+                return Spell(list);
+            }
+            code = code * 7 + n;
+        }
+        return SpelledSequences[code] ??= Spell(list);
+    }
+
+    // Up to five faces from 1 to 6, as the digits of a number in base 7 (no digit is 0, so each length has its own).
+    private static readonly string?[] SpelledSequences = new string?[16807];
+
+    private static string Spell(List<int> list)
     {
         Span<char> text = stackalloc char[Kept * 13];
         var at = 0;
@@ -109,17 +127,33 @@ public sealed class SeatRolls : Behaviour
         {
             return;
         }
-        var text = _sixesText.Clear().Append("Sixes rolled:  ");
+        // Rewritten at every six: spelled into one string without a builder.
+        var length = SixesLead.Length;
+        foreach (var seat in _seats)
+        {
+            // The colour, a space, a count of up to ten digits and the gap before the next.
+            length += seat.Length + 14;
+        }
+        Span<char> text = stackalloc char[length];
+        SixesLead.AsSpan().CopyTo(text);
+        var at = SixesLead.Length;
         for (var i = 0; i < _seats.Length; i++)
         {
             if (i > 0)
             {
-                text.Append("   ");
+                "   ".AsSpan().CopyTo(text[at..]);
+                at += 3;
             }
-            text.Append(_seats[i]).Append(' ').Append(Sixes(_seats[i]).ToString(CultureInfo.InvariantCulture));
+            _seats[i].AsSpan().CopyTo(text[at..]);
+            at += _seats[i].Length;
+            text[at++] = ' ';
+            Sixes(_seats[i]).TryFormat(text[at..], out var written, default, CultureInfo.InvariantCulture);
+            at += written;
         }
-        SixesLabel.text = text.ToString();
+        SixesLabel.text = new string(text[..at]);
     }
+
+    private const string SixesLead = "Sixes rolled:  ";
 
     /// <summary>One seat's recent numbers, its count of sixes and the label that shows them.</summary>
     private sealed class SeatLine
