@@ -46,13 +46,13 @@ public sealed partial class GameController
         if (k.Index >= 2)
         {
             k.Index--;
-            Tween.MoveXY(k.GameObj, GameVariables.XY(k.Blocks[k.Index - 1]), WalkBackSeconds, _stepBack ??= MovePlayerBack);
+            Tween.StepXY(k.GameObj, GameVariables.XY(k.Blocks[k.Index - 1]), WalkBackSeconds, _stepBack ??= MovePlayerBack);
             return;
         }
         if (k.Index == 1)
         {
             k.Index = 0;
-            Tween.MoveXY(k.GameObj, k.HomePos, WalkBackSeconds, _stepBack ??= MovePlayerBack);
+            Tween.StepXY(k.GameObj, k.HomePos, WalkBackSeconds, _stepBack ??= MovePlayerBack);
             return;
         }
         if (ObjectListenerHs.instance.color.Length >= 2)

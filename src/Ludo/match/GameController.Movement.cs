@@ -34,7 +34,7 @@ public sealed partial class GameController
             MatchSound.Play(SoundNames.OnSix);
             p.Index = 1;
             die.diceNo = 0;
-            Tween.MoveXY(p.GameObj, GameVariables.XY(p.Blocks[0]), StepSeconds, _step ??= AddTweenLite);
+            Tween.StepXY(p.GameObj, GameVariables.XY(p.Blocks[0]), StepSeconds, _step ??= AddTweenLite);
             return;
         }
         if (d >= 1)
@@ -49,7 +49,7 @@ public sealed partial class GameController
             WalkAnimator(p)?.SetTrigger(Triggers.Anim);
             die.diceNo--;
             p.Index++;
-            Tween.MoveXY(p.GameObj, GameVariables.XY(p.Blocks[p.Index - 1]), StepSeconds, _step ??= AddTweenLite);
+            Tween.StepXY(p.GameObj, GameVariables.XY(p.Blocks[p.Index - 1]), StepSeconds, _step ??= AddTweenLite);
             return;
         }
         Arrive(p);

@@ -9,7 +9,7 @@ namespace Ludo.Platform;
 /// </summary>
 public sealed class Tween
 {
-    private readonly Action<Tween, float> _apply;
+    private Action<Tween, float> _apply;
     private float _elapsed;
 
     private Tween(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete)
@@ -20,11 +20,14 @@ public sealed class Tween
         OnComplete = onComplete;
     }
 
-    public GameObject Target { get; }
+    public GameObject Target { get; private set; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
-    public Action? OnComplete { get; }
+    public Action? OnComplete { get; private set; }
+
+    /// <summary>Started by <see cref="StepXY"/>: nobody holds it once it is over, so it serves the next such tween.</summary>
+    internal bool Unheld { get; private set; }
 
     public bool IsDone { get; private set; }
 
@@ -60,6 +63,43 @@ public sealed class Tween
             To = new Vector3(target.X, target.Y, from.Z),
         };
         return Engine.Tweens.Add(t);
+    }
+
+    /// <summary>
+    /// The same move as <see cref="MoveXY"/> for a caller that keeps nothing of it (a piece's step, one of thousands
+    /// a match): once over, the tween's object is used again for the next step instead of being left to the collector.
+    /// </summary>
+    public static void StepXY(GameObject obj, Vector2 target, float duration, Action onComplete)
+    {
+        var from = obj.Position;
+        var to = new Vector3(target.X, target.Y, from.Z);
+        var t = Engine.Tweens.TakeUnheld();
+        if (t == null)
+        {
+            t = new Tween(obj, duration, MovePosition, onComplete) { Unheld = true };
+        }
+        else
+        {
+            t.Target = obj;
+            t.Duration = duration;
+            t._apply = MovePosition;
+            t.OnComplete = onComplete;
+            t._elapsed = 0f;
+            t.IsDone = false;
+            t.UseRealTime = false;
+        }
+        t.From = from;
+        t.To = to;
+        Engine.Tweens.Add(t);
+    }
+
+    private static readonly Action<Tween, float> MovePosition = static (tw, k) => tw.Target.Position = Vector3.Lerp(tw.From, tw.To, Easing.Default(k));
+
+    /// <summary>Lets go of what an unheld tween pointed at, as it waits to serve again.</summary>
+    internal void Release()
+    {
+        Target = null!;
+        OnComplete = null;
     }
 
     /// <summary>Grows the local scale from zero to <paramref name="to"/>.</summary>

@@ -12,6 +12,22 @@ internal sealed class TweenRunner
     /// <summary>The tweens under way, in start order (tests read it to see what moves).</summary>
     public IReadOnlyList<Tween> Running => _tweens;
 
+    // Unheld tweens that are over, waiting to serve again: a match's pieces step thousands of times.
+    private readonly Stack<Tween> _spare = new();
+
+    internal Tween? TakeUnheld() => _spare.TryPop(out var t) ? t : null;
+
+    private void GiveBack(Tween t)
+    {
+        t.Release();
+        if (_spare.Count < MaxSpare)
+        {
+            _spare.Push(t);
+        }
+    }
+
+    private const int MaxSpare = 16;
+
     public Tween Add(Tween tween)
     {
         _tweens.Add(tween);
@@ -27,7 +43,8 @@ internal sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (t.Advance(gameDelta, realDelta))
+            var finished = t.Advance(gameDelta, realDelta);
+            if (finished)
             {
                 _finished.Add(t);
             }
@@ -38,6 +55,11 @@ internal sealed class TweenRunner
                     _tweens[kept] = t;
                 }
                 kept++;
+            }
+            else if (!finished && t.Unheld)
+            {
+                // Killed, or its object destroyed: no completion to wait for.
+                GiveBack(t);
             }
         }
         if (kept < count)
@@ -52,7 +74,12 @@ internal sealed class TweenRunner
         (_completing, _finished) = (_finished, _completing);
         for (var i = 0; i < _completing.Count; i++)
         {
-            _completing[i].OnComplete?.Invoke();
+            var t = _completing[i];
+            t.OnComplete?.Invoke();
+            if (t.Unheld)
+            {
+                GiveBack(t);
+            }
         }
         _completing.Clear();
     }

@@ -52,4 +52,40 @@ public sealed class TweenTests
         run.Host.RunFor(0.5);
         Assert.True(tween.IsDone);
     }
+
+    [Fact]
+    public void A_step_the_caller_keeps_nothing_of_serves_the_next_step_once_over_and_a_kept_move_never_does()
+    {
+        using var run = TestRun.Empty();
+        var piece = new GameObject("piece") { Position = new Vector3(0, 0, 2) };
+        var events = new List<string>();
+        Tween.StepXY(piece, new Vector2(1, 0), 0.2f, () => events.Add("first"));
+        var first = Engine.Tweens.Running[0];
+        run.Host.RunFor(0.3);
+
+        // Over: its completion ran once, and it points at nothing while it waits.
+        Assert.Equal(new[] { "first" }, events);
+        Assert.Null(first.Target);
+        var other = new GameObject("other");
+        Tween.StepXY(other, new Vector2(0, 3), 0.2f, () => events.Add("second"));
+        Assert.Same(first, Engine.Tweens.Running[0]);
+        Assert.Same(other, first.Target);
+        Assert.False(first.IsDone);
+        run.Host.RunFor(0.3);
+        Assert.Equal(new[] { "first", "second" }, events);
+        Assert.Equal(new Vector3(0, 3, 0), other.Position);
+
+        // A step whose piece goes away is dropped without its completion, and serves again too.
+        var gone = new GameObject("gone");
+        Tween.StepXY(gone, new Vector2(5, 5), 0.2f, () => events.Add("never"));
+        GameObject.Destroy(gone);
+        run.Host.RunFor(0.3);
+        Assert.Equal(new[] { "first", "second" }, events);
+        var kept = Tween.MoveXY(piece, new Vector2(2, 2), 0.1f);
+        Assert.NotSame(first, kept);
+        Tween.StepXY(piece, new Vector2(3, 3), 0.1f, () => { });
+        Assert.Same(first, Engine.Tweens.Running[^1]);
+        run.Host.RunFor(0.3);
+        Assert.Same(piece, kept.Target);
+    }
 }
