@@ -48,7 +48,7 @@ public sealed class DelayManager : Behaviour
         // The callbacks belong to the objects of the screen that asked; once that screen is unloaded they must not
         // run, neither against its dead objects nor early for the next screen, whose callback may fill the slot.
         var requester = SceneManager.GetActiveScene();
-        yield return new WaitForSeconds(duration);
+        yield return WaitForSeconds.Of(duration);
         if (requester is { IsLoaded: false })
         {
             yield break;
