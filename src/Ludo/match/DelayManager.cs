@@ -39,7 +39,7 @@ public sealed class DelayManager : Behaviour
     public void AddDelay(float duration, DelegateManager.DelayDelegate callback)
     {
         DelayCallback = callback;
-        StartCoroutine(PerformTask(duration));
+        StartUnheldCoroutine(PerformTask(duration));
     }
 
     /// <summary>Waits, then runs the slot's callback, unless the screen that asked for the pause has gone meanwhile.</summary>

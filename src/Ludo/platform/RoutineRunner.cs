@@ -26,6 +26,56 @@ internal sealed class RoutineRunner
         return routine;
     }
 
+    /// <summary>Starts a routine nobody will hold: once over, it waits among the spares to serve the next one.</summary>
+    public void StartUnheld(Behaviour owner, IEnumerator body)
+    {
+        var routine = _spare.TryPop(out var spare) ? spare.Restart(owner, body) : new Routine(owner, body) { Unheld = true };
+        routine.Step(_clock);
+        if (!routine.IsDone)
+        {
+            _routines.Add(routine);
+        }
+        else
+        {
+            GiveBack(routine);
+        }
+    }
+
+    private readonly Stack<Routine> _spare = new();
+
+    /// <summary>Finished unheld routines waiting to serve again.</summary>
+    internal int SpareCount => _spare.Count;
+
+    private void GiveBack(Routine routine)
+    {
+        routine.Release();
+        if (_spare.Count < 16)
+        {
+            _spare.Push(routine);
+        }
+    }
+
+    private static bool IsOver(Routine r) => r.IsDone || r.Owner.IsDestroyed;
+
+    /// <summary>Drops the routines that are over, in place, handing the unheld ones back.</summary>
+    private void DropOver()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!IsOver(r))
+            {
+                _routines[kept++] = r;
+            }
+            else if (r.Unheld)
+            {
+                GiveBack(r);
+            }
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
     public void Invoke(Behaviour owner, MethodInfo method, float delay) =>
         _calls.Add(new DelayedCall(owner, method, _clock.Time + Math.Max(0f, delay)));
 
@@ -58,7 +108,7 @@ internal sealed class RoutineRunner
         }
         if (anyOver)
         {
-            _routines.RemoveAll(static r => r.IsDone || r.Owner.IsDestroyed);
+            DropOver();
         }
 
         if (_calls.Count == 0)
@@ -122,7 +172,7 @@ internal sealed class RoutineRunner
 
     public void DropDestroyed()
     {
-        _routines.RemoveAll(r => r.IsDone || r.Owner.IsDestroyed);
+        DropOver();
         _calls.RemoveAll(c => c.Owner.IsDestroyed);
     }
 

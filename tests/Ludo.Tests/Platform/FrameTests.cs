@@ -142,6 +142,31 @@ public sealed class FrameTests
         Assert.Equal(new[] { "first:update", "keyed:update", "last:update" }, events);
     }
 
+    [Fact]
+    public void A_routine_nobody_holds_serves_the_next_once_over_and_one_whose_owner_goes_away_stops_there()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var rec = new GameObject("obj").AddComponent(new Recorder { Events = new List<string>() });
+        rec.StartUnheldCoroutine(WaitThen(0.1f, events, "first"));
+        run.Host.RunFor(0.2);
+        Assert.Equal(new[] { "first" }, events);
+        Assert.Equal(1, Engine.Routines.SpareCount);
+
+        rec.StartUnheldCoroutine(WaitThen(0.1f, events, "second"));
+        Assert.Equal(0, Engine.Routines.SpareCount);
+        run.Host.RunFor(0.2);
+        Assert.Equal(new[] { "first", "second" }, events);
+
+        var doomed = new GameObject("doomed").AddComponent(new Recorder { Events = new List<string>() });
+        doomed.StartUnheldCoroutine(WaitThen(0.1f, events, "never"));
+        GameObject.Destroy(doomed.gameObject);
+        rec.StartCoroutine(WaitThen(0.1f, events, "held"));
+        run.Host.RunFor(0.2);
+        Assert.Equal(new[] { "first", "second", "held" }, events);
+        Assert.Equal(1, Engine.Routines.SpareCount);
+    }
+
     /// <summary>A behaviour whose update only needs frames in which a key went down.</summary>
     [UpdatesOnKeys]
     private sealed class KeyedRecorder : Behaviour
