@@ -40,6 +40,7 @@ public sealed class Routine
         _top = null;
         _outer?.Clear();
         _waitingOn = null;
+        _waitKind = WaitKind.Nothing;
         _wakeAt = 0;
         IsDone = true;
     }
@@ -49,13 +50,25 @@ public sealed class Routine
     public void Stop() => IsDone = true;
 
     /// <summary>The game-clock time at which this routine next wants to run, or null when it waits for something else.</summary>
-    internal double? WakeTime(GameClock clock) => _waitingOn switch
+    internal double? WakeTime(GameClock clock) => _waitKind switch
     {
-        WaitForSeconds => _wakeAt,
-        WaitForSecondsRealtime => null,
-        null => clock.Time,
+        WaitKind.GameTime => _wakeAt,
+        WaitKind.Nothing => clock.Time,
         _ => null,
     };
+
+    // What the routine last yielded, sorted once when it yields: asked about at every frame.
+    private WaitKind _waitKind;
+
+    private enum WaitKind
+    {
+        Nothing,
+        GameTime,
+        RealTime,
+        OtherRoutine,
+        Operation,
+        OneFrame,
+    }
 
     internal void Step(GameClock clock)
     {
@@ -69,6 +82,7 @@ public sealed class Routine
         }
         _lastFrame = clock.FrameCount;
         _waitingOn = null;
+        _waitKind = WaitKind.Nothing;
         while (_top != null)
         {
             var top = _top;
@@ -100,31 +114,34 @@ public sealed class Routine
                     continue;
                 case Routine other:
                     _waitingOn = other;
+                    _waitKind = WaitKind.OtherRoutine;
                     return;
                 case WaitForSeconds w:
                     _waitingOn = w;
+                    _waitKind = WaitKind.GameTime;
                     _wakeAt = clock.Time + w.Seconds;
                     return;
                 case WaitForSecondsRealtime r:
                     _waitingOn = r;
+                    _waitKind = WaitKind.RealTime;
                     _wakeAt = clock.RealTime + r.Seconds;
                     return;
                 default:
                     // null, or anything else, waits one frame; an operation waits until it is done.
                     _waitingOn = yielded;
+                    _waitKind = yielded is IAsyncOperation ? WaitKind.Operation : yielded == null ? WaitKind.Nothing : WaitKind.OneFrame;
                     return;
             }
         }
         IsDone = true;
     }
 
-    private bool IsReady(GameClock clock) => _waitingOn switch
+    private bool IsReady(GameClock clock) => _waitKind switch
     {
-        null => true,
-        WaitForSeconds => clock.Time >= _wakeAt - 1e-9,
-        WaitForSecondsRealtime => clock.RealTime >= _wakeAt - 1e-9,
-        Routine other => other.IsDone,
-        IAsyncOperation op => op.IsDone,
+        WaitKind.GameTime => clock.Time >= _wakeAt - 1e-9,
+        WaitKind.RealTime => clock.RealTime >= _wakeAt - 1e-9,
+        WaitKind.OtherRoutine => ((Routine)_waitingOn!).IsDone,
+        WaitKind.Operation => ((IAsyncOperation)_waitingOn!).IsDone,
         _ => true,
     };
 }
