@@ -121,13 +121,13 @@ public sealed class SeatRolls : Behaviour
         return new string(text[..at]);
     }
 
-    private void ShowSixes()
+    // The line changes at every six but shows only on the result panel: it is spelled when read.
+    private void ShowSixes() => SixesLabel?.SpellWhenRead(_spellSixes ??= SpellSixes);
+
+    private Func<string>? _spellSixes;
+
+    private string SpellSixes()
     {
-        if (SixesLabel == null)
-        {
-            return;
-        }
-        // Rewritten at every six: spelled into one string without a builder.
         var length = SixesLead.Length;
         foreach (var seat in _seats)
         {
@@ -150,7 +150,7 @@ public sealed class SeatRolls : Behaviour
             Sixes(_seats[i]).TryFormat(text[at..], out var written, default, CultureInfo.InvariantCulture);
             at += written;
         }
-        SixesLabel.text = new string(text[..at]);
+        return new string(text[..at]);
     }
 
     private const string SixesLead = "Sixes rolled:  ";

@@ -5,7 +5,41 @@ public sealed class Text : Graphic
 {
     public Text() => RaycastTarget = false;
 
-    public string text { get; set; } = "";
+    private string _text = "";
+    private Func<string>? _spell;
+
+    public string text
+    {
+        get
+        {
+            if (_spell != null)
+            {
+                _text = _spell();
+                _spell = null;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _spell = null;
+        }
+    }
+
+    /// <summary>
+    /// Marks the text out of date: <paramref name="spell"/> writes it when it is next read (by the screen when it
+    /// draws, or by anyone asking), so a label that changes far more often than it shows spells itself only then.
+    /// </summary>
+    public void SpellWhenRead(Func<string> spell) => _spell = spell;
+
+    // A copy shows the text as it reads now, not as its source may spell it later.
+    internal override Component CloneFor(GameObject owner)
+    {
+        var now = text;
+        var copy = (Text)base.CloneFor(owner);
+        copy._text = now;
+        return copy;
+    }
 
     public float FontSize { get; set; } = 0.5f;
 

@@ -7,6 +7,36 @@ namespace Ludo.Tests.Platform;
 public sealed class SceneObjectTests
 {
     [Fact]
+    public void A_label_spelled_when_read_shows_its_latest_source_once_per_change_and_a_copy_keeps_what_it_read()
+    {
+        using var run = TestRun.Empty();
+        var label = new GameObject("label").AddComponent<Text>();
+        var count = 0;
+        var spelled = 0;
+        string Spell()
+        {
+            spelled++;
+            return "count " + count;
+        }
+
+        count = 3;
+        label.SpellWhenRead(Spell);
+        count = 4;
+        Assert.Equal("count 4", label.text);
+        Assert.Equal("count 4", label.text);
+        Assert.Equal(1, spelled);
+
+        label.SpellWhenRead(Spell);
+        var copy = GameObject.Instantiate(label.gameObject).GetComponent<Text>()!;
+        count = 5;
+        Assert.Equal("count 4", copy.text);
+        label.SpellWhenRead(Spell);
+        label.text = "set";
+        Assert.Equal("set", label.text);
+        Assert.Equal(2, spelled);
+    }
+
+    [Fact]
     public void Finding_by_tag_or_name_returns_switched_on_objects_only_in_creation_order()
     {
         using var run = TestRun.Empty();
