@@ -159,8 +159,8 @@ public sealed class Animator : Component
 
     public bool IsInState(string stateName) => Current?.Name == stateName;
 
-    /// <summary>Seconds of game time until this machine's clip ends and it has something to do; null when it only waits for the game.</summary>
-    internal float? UntilNextEvent()
+    /// <summary>Seconds of game time until this machine's clip ends and it has something to do; infinity when it only waits for the game.</summary>
+    internal float UntilNextEvent()
     {
         var triggered = AnyTrigger;
         if (triggered && (_controller == null || _controller.TriggersAreTimed))
@@ -170,15 +170,15 @@ public sealed class Animator : Component
         // A machine whose triggers start nothing timed takes its trigger in the next frame, whenever that comes.
         if (Current == null)
         {
-            return null;
+            return float.PositiveInfinity;
         }
         if (Current.Loop)
         {
-            return Current.OnEnd != null && Current.Length > 0f ? Math.Max(0f, Current.Length - StateTime) : null;
+            return Current.OnEnd != null && Current.Length > 0f ? Math.Max(0f, Current.Length - StateTime) : float.PositiveInfinity;
         }
         // The end of a clip is due only when something happens there: its event, or a transition that waits for it.
         var endMatters = Current.OnEnd != null || _controller!.HasEndTransitions;
-        return _endFired || !endMatters ? null : Math.Max(0f, Current.Length - StateTime);
+        return _endFired || !endMatters ? float.PositiveInfinity : Math.Max(0f, Current.Length - StateTime);
     }
 
     /// <summary>Plays one frame; returns false when nothing can happen until the game sets a trigger or a parameter, or plays a state.</summary>

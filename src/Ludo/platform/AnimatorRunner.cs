@@ -105,10 +105,10 @@ internal sealed class AnimatorRunner
         _awakeCount = count;
     }
 
-    /// <summary>Game seconds until the first clip event or pending trigger; null when no clip waits to end.</summary>
-    public float? NextEvent()
+    /// <summary>Game seconds until the first clip event or pending trigger; infinity when no clip waits to end.</summary>
+    public float NextEvent()
     {
-        float? next = null;
+        var next = float.PositiveInfinity;
         var posed = _pose;
         var count = posed ? _animators.Count : _awakeCount;
         for (var i = 0; i < count; i++)
@@ -118,11 +118,7 @@ internal sealed class AnimatorRunner
             {
                 continue;
             }
-            var t = a.UntilNextEvent();
-            if (t is { } v)
-            {
-                next = next is null ? v : Math.Min(next.Value, v);
-            }
+            next = Math.Min(next, a.UntilNextEvent());
         }
         return next;
     }

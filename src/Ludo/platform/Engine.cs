@@ -166,20 +166,15 @@ public static class Engine
         {
             return 0;
         }
-        double? next = null;
-        if (Routines.NextDue() is { } r)
+        var next = double.PositiveInfinity;
+        var routine = Routines.NextDue();
+        if (routine < double.PositiveInfinity)
         {
-            next = Math.Max(0, r - Clock.Time);
+            next = Math.Max(0, routine - Clock.Time);
         }
-        if (Tweens.NextEnd() is { } t)
-        {
-            next = next is null ? t : Math.Min(next.Value, t);
-        }
-        if (Animators.NextEvent() is { } a)
-        {
-            next = next is null ? a : Math.Min(next.Value, a);
-        }
-        return next;
+        next = Math.Min(next, Tweens.NextEnd());
+        next = Math.Min(next, Animators.NextEvent());
+        return next < double.PositiveInfinity ? next : null;
     }
 
     /// <summary>Saves what is not saved yet: the host calls it when the app closes.</summary>

@@ -50,11 +50,12 @@ public sealed class Routine
     public void Stop() => IsDone = true;
 
     /// <summary>The game-clock time at which this routine next wants to run, or null when it waits for something else.</summary>
-    internal double? WakeTime(GameClock clock) => _waitKind switch
+    /// <summary>The game time at which the routine runs again; NaN while it waits on something else than the game clock.</summary>
+    internal double WakeTime(GameClock clock) => _waitKind switch
     {
         WaitKind.GameTime => _wakeAt,
         WaitKind.Nothing => clock.Time,
-        _ => null,
+        _ => double.NaN,
     };
 
     // What the routine last yielded, sorted once when it yields: asked about at every frame.

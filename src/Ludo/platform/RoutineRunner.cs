@@ -145,10 +145,10 @@ internal sealed class RoutineRunner
         }
     }
 
-    /// <summary>The earliest game time at which a routine or delayed call wants to run; null when nothing is scheduled by time.</summary>
-    public double? NextDue()
+    /// <summary>The earliest game time at which a routine or delayed call wants to run; infinity when nothing is scheduled by time.</summary>
+    public double NextDue()
     {
-        double? next = null;
+        var next = double.PositiveInfinity;
         foreach (var r in _routines)
         {
             if (r.IsDone || r.Owner.IsDestroyed)
@@ -156,16 +156,16 @@ internal sealed class RoutineRunner
                 continue;
             }
             var t = r.WakeTime(_clock);
-            if (t is null)
+            if (double.IsNaN(t))
             {
                 // Waiting on a download or real time: the clock must walk in steps.
                 return _clock.Time;
             }
-            next = next is null ? t : Math.Min(next.Value, t.Value);
+            next = Math.Min(next, t);
         }
         foreach (var c in _calls)
         {
-            next = next is null ? c.DueAt : Math.Min(next.Value, c.DueAt);
+            next = Math.Min(next, c.DueAt);
         }
         return next;
     }

@@ -84,10 +84,10 @@ internal sealed class TweenRunner
         _completing.Clear();
     }
 
-    /// <summary>Game seconds until the first game-time tween ends; null when none runs; 0 when a real-time tween runs.</summary>
-    public float? NextEnd()
+    /// <summary>Game seconds until the first game-time tween ends; infinity when none runs; 0 when a real-time tween runs.</summary>
+    public float NextEnd()
     {
-        float? next = null;
+        var next = float.PositiveInfinity;
         foreach (var t in _tweens)
         {
             if (t.IsDone)
@@ -98,7 +98,7 @@ internal sealed class TweenRunner
             {
                 return 0f;
             }
-            next = next is null ? t.Remaining : Math.Min(next.Value, t.Remaining);
+            next = Math.Min(next, t.Remaining);
         }
         return next;
     }
