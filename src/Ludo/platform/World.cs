@@ -437,12 +437,18 @@ internal sealed class World
     /// Drops destroyed objects from the lists. Every query and the frame already pass over destroyed objects, so a
     /// few of them (a marker copy destroyed now and then) wait and are dropped together.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void Compact(bool now = false)
     {
-        if (!_compactNeeded || (!now && _destroyedSinceCompact < CompactAfter))
+        // Asked three times a frame, and almost always with nothing to do: the test stays in the frame's own code.
+        if (_compactNeeded && (now || _destroyedSinceCompact >= CompactAfter))
         {
-            return;
+            CompactNow();
         }
+    }
+
+    private void CompactNow()
+    {
         _compactNeeded = false;
         _destroyedSinceCompact = 0;
         _objects.RemoveAll(static o => o.IsDestroyed);
