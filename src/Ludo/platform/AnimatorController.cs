@@ -23,8 +23,8 @@ public sealed class AnimatorController
     public AnimatorController State(AnimationState state)
     {
         _states[state.Name] = state;
-        Changed();
         HasClipEvents |= state.OnEnd != null;
+        Changed();
         return this;
     }
 
@@ -47,10 +47,10 @@ public sealed class AnimatorController
         {
             _triggerNames.Add(transition.Trigger);
         }
-        Changed();
         OnlyTriggered &= transition.Trigger != null;
         HasEndTransitions |= transition.AtEnd;
         HasIntConditions |= transition.IntParameter != null;
+        Changed();
         return this;
     }
 
@@ -63,7 +63,7 @@ public sealed class AnimatorController
     /// Every transition waits for a trigger and nothing else, and no clip has an event: such a machine only ever
     /// moves when a trigger comes, and nothing happens while it plays.
     /// </summary>
-    internal bool MovesOnTriggersAlone => OnlyTriggered && !HasClipEvents && !HasEndTransitions && !HasIntConditions && _triggerNames.Count <= MaxTriggerBits;
+    internal bool MovesOnTriggersAlone { get; private set; } = true;
 
     // The names of the triggers its transitions wait for, in the order first used: a machine keeps the ones set as
     // bits of one number, the first 64 of them, so setting, testing and taking a trigger compares no names.
@@ -98,6 +98,7 @@ public sealed class AnimatorController
     {
         _exits = null;
         Version++;
+        MovesOnTriggersAlone = OnlyTriggered && !HasClipEvents && !HasEndTransitions && !HasIntConditions && _triggerNames.Count <= MaxTriggerBits;
     }
 
     /// <summary>The transitions that can ever leave <paramref name="state"/>, in the machine's order.</summary>
