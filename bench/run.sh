@@ -49,8 +49,13 @@ rss_of() { /usr/bin/time -f %M "$ludo" simulate --matches "$1" --seats 4 --seed 
 rss100=$(rss_of 100)
 rss1000=$(rss_of 1000)
 
-# Simulator throughput on one core.
-mps=$("$ludo" simulate --matches 2000 --seats 4 --seed 1 | python3 -c 'import json,sys; print(json.load(sys.stdin)["matchesPerSecond"])')
+# Simulator throughput on one core: the best of three runs, as for the start-up (this machine is shared, and its
+# speed drifts from run to run).
+mps=0
+for i in 1 2 3; do
+    run=$("$ludo" simulate --matches 2000 --seats 4 --seed 1 | python3 -c 'import json,sys; print(json.load(sys.stdin)["matchesPerSecond"])')
+    mps=$(python3 -c "print(max($mps, $run))")
+done
 
 row() { printf '%-44s %12s %12s %8s\n' "$1" "$2" "$3" "$4"; }
 ratio() { python3 -c "import sys; print(f'{float(sys.argv[1])/float(sys.argv[2]):.2f}')" "$1" "$2"; }
