@@ -55,11 +55,19 @@ public sealed class SeatRolls : Behaviour
             _lines.Add(line);
         }
         var recent = line.Recent;
-        if (recent.Count == Kept)
+        if (recent.Count < Kept)
         {
-            recent.RemoveAt(0);
+            recent.Add(number);
         }
-        recent.Add(number);
+        else
+        {
+            // The oldest number makes way: the others move up by one, in place.
+            for (var i = 1; i < Kept; i++)
+            {
+                recent[i - 1] = recent[i];
+            }
+            recent[Kept - 1] = number;
+        }
         if (line.Label != null)
         {
             line.Label.text = Recent(recent);
