@@ -21,8 +21,10 @@ public sealed class Animator : Component
         get => _controller;
         set
         {
-            RebindTriggers(_controller, value);
+            // Triggers set under one controller stay set under the next, by name: each takes the new one's bit.
+            var pending = ReferenceEquals(_controller, value) ? null : TakeTriggerNames();
             _controller = value;
+            pending?.ForEach(Raise);
             _exits = null;
             _ints?.Clear();
             if (value != null)
@@ -52,6 +54,13 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name)
     {
+        Raise(name);
+        Engine.Animators.Wake(this);
+    }
+
+    /// <summary>Sets a trigger: its bit when the controller's transitions wait for it, else by name.</summary>
+    private void Raise(string name)
+    {
         var bit = _controller?.TriggerBit(name) ?? -1;
         if (bit >= 0)
         {
@@ -61,7 +70,6 @@ public sealed class Animator : Component
         {
             (_triggers ??= new ShortNameMap<bool>()).Set(name, true);
         }
-        Engine.Animators.Wake(this);
     }
 
     public void ResetTrigger(string name)
@@ -91,42 +99,27 @@ public sealed class Animator : Component
         _triggers?.Clear();
     }
 
-    /// <summary>Triggers set under one controller stay set under the next, as names: each takes the new one's bit, if it has one.</summary>
-    private void RebindTriggers(AnimatorController? old, AnimatorController? next)
+    /// <summary>The names of the triggers set now, which are cleared; null when none is set.</summary>
+    private List<string>? TakeTriggerNames()
     {
-        if (ReferenceEquals(old, next) || !AnyTrigger)
+        if (!AnyTrigger)
         {
-            return;
+            return null;
         }
         var names = new List<string>();
         for (var bit = 0; bit < AnimatorController.MaxTriggerBits; bit++)
         {
             if ((_triggerBits & (1UL << bit)) != 0)
             {
-                names.Add(old!.TriggerName(bit));
+                names.Add(_controller!.TriggerName(bit));
             }
         }
-        if (_triggers != null)
+        for (var i = 0; i < (_triggers?.Count ?? 0); i++)
         {
-            for (var i = 0; i < _triggers.Count; i++)
-            {
-                names.Add(_triggers.NameAt(i));
-            }
+            names.Add(_triggers!.NameAt(i));
         }
-        _triggerBits = 0;
-        _triggers?.Clear();
-        foreach (var name in names)
-        {
-            var bit = next?.TriggerBit(name) ?? -1;
-            if (bit >= 0)
-            {
-                _triggerBits |= 1UL << bit;
-            }
-            else
-            {
-                (_triggers ??= new ShortNameMap<bool>()).Set(name, true);
-            }
-        }
+        ClearTriggers();
+        return names;
     }
 
     public void SetInteger(string name, int value)

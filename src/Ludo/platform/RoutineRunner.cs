@@ -29,7 +29,7 @@ internal sealed class RoutineRunner
     /// <summary>Starts a routine nobody will hold: once over, it waits among the spares to serve the next one.</summary>
     public void StartUnheld(Behaviour owner, IEnumerator body)
     {
-        var routine = _spare.TryPop(out var spare) ? spare.Restart(owner, body) : new Routine(owner, body) { Unheld = true };
+        var routine = _spare.Take()?.Restart(owner, body) ?? new Routine(owner, body) { Unheld = true };
         routine.Step(_clock);
         if (!routine.IsDone)
         {
@@ -41,7 +41,7 @@ internal sealed class RoutineRunner
         }
     }
 
-    private readonly Stack<Routine> _spare = new();
+    private readonly Spares<Routine> _spare = new();
 
     /// <summary>Finished unheld routines waiting to serve again.</summary>
     internal int SpareCount => _spare.Count;
@@ -49,10 +49,7 @@ internal sealed class RoutineRunner
     private void GiveBack(Routine routine)
     {
         routine.Release();
-        if (_spare.Count < 16)
-        {
-            _spare.Push(routine);
-        }
+        _spare.Keep(routine);
     }
 
     private static bool IsOver(Routine r) => r.IsDone || r.Owner.IsDestroyed;
@@ -100,11 +97,11 @@ internal sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
-            if (!r.IsDone && !r.Owner.IsDestroyed)
+            if (!IsOver(r))
             {
                 r.Step(_clock);
             }
-            anyOver |= r.IsDone || r.Owner.IsDestroyed;
+            anyOver |= IsOver(r);
         }
         if (anyOver)
         {
@@ -151,7 +148,7 @@ internal sealed class RoutineRunner
         var next = double.PositiveInfinity;
         foreach (var r in _routines)
         {
-            if (r.IsDone || r.Owner.IsDestroyed)
+            if (IsOver(r))
             {
                 continue;
             }

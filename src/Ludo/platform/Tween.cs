@@ -12,12 +12,20 @@ public sealed class Tween
     private Action<Tween, float> _apply;
     private float _elapsed;
 
-    private Tween(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete)
+    private Tween(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete) =>
+        Begin(target, duration, apply, onComplete);
+
+    /// <summary>Sets the tween going from its start: what a new one is, and what an unheld one becomes again.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Target), nameof(_apply))]
+    private void Begin(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete)
     {
         Target = target;
         Duration = duration;
         _apply = apply;
         OnComplete = onComplete;
+        _elapsed = 0f;
+        IsDone = false;
+        UseRealTime = false;
     }
 
     public GameObject Target { get; private set; }
@@ -45,7 +53,7 @@ public sealed class Tween
     /// <summary>Moves the object's world position to <paramref name="target"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween Move(GameObject obj, Vector3 target, float duration, Action? onComplete = null)
     {
-        var t = new Tween(obj, duration, static (tw, k) => tw.Target.Position = Vector3.Lerp(tw.From, tw.To, Easing.Default(k)), onComplete)
+        var t = new Tween(obj, duration, MovePosition, onComplete)
         {
             From = obj.Position,
             To = target,
@@ -56,12 +64,8 @@ public sealed class Tween
     /// <summary>Moves only x and y of the world position; z stays where it is.</summary>
     public static Tween MoveXY(GameObject obj, Vector2 target, float duration, Action? onComplete = null)
     {
-        var from = obj.Position;
-        var t = new Tween(obj, duration, static (tw, k) => tw.Target.Position = Vector3.Lerp(tw.From, tw.To, Easing.Default(k)), onComplete)
-        {
-            From = from,
-            To = new Vector3(target.X, target.Y, from.Z),
-        };
+        var t = new Tween(obj, duration, MovePosition, onComplete);
+        AimXY(t, obj, target);
         return Engine.Tweens.Add(t);
     }
 
@@ -71,8 +75,6 @@ public sealed class Tween
     /// </summary>
     public static void StepXY(GameObject obj, Vector2 target, float duration, Action onComplete)
     {
-        var from = obj.Position;
-        var to = new Vector3(target.X, target.Y, from.Z);
         var t = Engine.Tweens.TakeUnheld();
         if (t == null)
         {
@@ -80,20 +82,21 @@ public sealed class Tween
         }
         else
         {
-            t.Target = obj;
-            t.Duration = duration;
-            t._apply = MovePosition;
-            t.OnComplete = onComplete;
-            t._elapsed = 0f;
-            t.IsDone = false;
-            t.UseRealTime = false;
+            t.Begin(obj, duration, MovePosition, onComplete);
         }
-        t.From = from;
-        t.To = to;
+        AimXY(t, obj, target);
         Engine.Tweens.Add(t);
     }
 
     private static readonly Action<Tween, float> MovePosition = static (tw, k) => tw.Target.Position = Vector3.Lerp(tw.From, tw.To, Easing.Default(k));
+
+    /// <summary>From where the object stands to <paramref name="target"/> in x and y, its z kept.</summary>
+    private static void AimXY(Tween t, GameObject obj, Vector2 target)
+    {
+        var from = obj.Position;
+        t.From = from;
+        t.To = new Vector3(target.X, target.Y, from.Z);
+    }
 
     /// <summary>Lets go of what an unheld tween pointed at, as it waits to serve again.</summary>
     internal void Release()

@@ -13,20 +13,15 @@ internal sealed class TweenRunner
     public IReadOnlyList<Tween> Running => _tweens;
 
     // Unheld tweens that are over, waiting to serve again: a match's pieces step thousands of times.
-    private readonly Stack<Tween> _spare = new();
+    private readonly Spares<Tween> _spare = new();
 
-    internal Tween? TakeUnheld() => _spare.TryPop(out var t) ? t : null;
+    internal Tween? TakeUnheld() => _spare.Take();
 
     private void GiveBack(Tween t)
     {
         t.Release();
-        if (_spare.Count < MaxSpare)
-        {
-            _spare.Push(t);
-        }
+        _spare.Keep(t);
     }
-
-    private const int MaxSpare = 16;
 
     public Tween Add(Tween tween)
     {
