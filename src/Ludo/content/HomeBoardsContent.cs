@@ -14,18 +14,21 @@ public static class HomeBoardsContent
     public static GameObject Build(HomeScreenHandler handler)
     {
         const int Sort = Ui.PopUp;
-        var (root, panel, _) = Ui.PopUpPanel("BoardPanel", "BOARDS", new Vector2(0f, 0.5f), new Vector2(14.4f, 10.5f), Sort);
+        GameObject? list = null;
+        void Close()
+        {
+            EffectSound.Play(SoundNames.Click);
+            list!.SetActive(false);
+        }
+        var (root, panel, _) = Ui.PopUpPanel("BoardPanel", "BOARDS", new Vector2(0f, 0.5f), new Vector2(14.4f, 10.5f), Sort, Close);
+        list = root;
         for (var i = 0; i < BoardNames.Length; i++)
         {
             var x = (i - 1) * 4.6f;
             BuildBoard(panel, handler, i, new Vector2(x, 0.2f));
             Ui.Label(panel, "BoardName_" + (i + 1), BoardNames[i], new Vector2(x, -2.6f), new Vector2(4.4f, 0.9f), 0.7f, Sort, Ui.Ink, FontFace.Display);
         }
-        Ui.IconButton(panel, "BoardPanelClose", "Close", new Vector2(6.5f, 4.5f), 1.6f, Sort, () =>
-        {
-            EffectSound.Play(SoundNames.Click);
-            root.SetActive(false);
-        });
+        Ui.IconButton(panel, "BoardPanelClose", "Close", new Vector2(6.5f, 4.5f), 1.6f, Sort, Close);
         root.SetActive(false);
         return root;
     }

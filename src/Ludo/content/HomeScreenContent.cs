@@ -45,7 +45,7 @@ public static class HomeScreenContent
     private static void BuildSettings(HomeScreenHandler handler)
     {
         const int Sort = Ui.PopUp;
-        var (root, panel, _) = Ui.PopUpPanel("SettingPanel", "SETTINGS", new Vector2(0f, 0.5f), new Vector2(11.5f, 10f), Sort);
+        var (root, panel, _) = Ui.PopUpPanel("SettingPanel", "SETTINGS", new Vector2(0f, 0.5f), new Vector2(11.5f, 10f), Sort, handler.OnCrossBtnClick);
         handler.settingPanel = root;
         handler.musicAnim = Switch(panel, "MusicSwitch", ResourcePaths.MusicOn, "Music", -2.5f, handler.MusicBtnClick);
         handler.sfxAnim = Switch(panel, "SfxSwitch", ResourcePaths.SfxOn, "Sound", 2.5f, handler.SfxBtnClick);
@@ -65,7 +65,7 @@ public static class HomeScreenContent
     private static void BuildReward(HomeScreenHandler handler)
     {
         const int Sort = Ui.PopUp + 50;
-        var (root, panel, _) = Ui.PopUpPanel("RewardPanel", "UNLOCK", new Vector2(0f, 0.5f), new Vector2(12f, 8.5f), Sort);
+        var (root, panel, _) = Ui.PopUpPanel("RewardPanel", "UNLOCK", new Vector2(0f, 0.5f), new Vector2(12f, 8.5f), Sort, handler.BoardCrossClicked);
         handler.RewardPanel = root;
         handler.RewardGetSix = Message(panel, "RewardGetSix", "Watch a short video to get a six!");
         handler.RewardNotinternet = Message(panel, "RewardNotinternet", "No internet connection.\nConnect and try again.");
@@ -85,7 +85,7 @@ public static class HomeScreenContent
     private static void BuildQuitPrompt(HomeScreenHandler handler)
     {
         const int Sort = Ui.PopUp + 100;
-        var (root, panel, _) = Ui.PopUpPanel("QuitPopup", "QUIT?", new Vector2(0f, 0.5f), new Vector2(12f, 8f), Sort);
+        var (root, panel, _) = Ui.PopUpPanel("QuitPopup", "QUIT?", new Vector2(0f, 0.5f), new Vector2(12f, 8f), Sort, handler.CloseQuitPrompt);
         handler.quitPopup = root;
         Ui.Label(panel, "QuitQuestion", "Do you really want to quit?", new Vector2(0f, 0.7f), new Vector2(10f, 2.4f), 0.75f, Sort, Ui.Ink).Wrap = true;
         Ui.TextButton(panel, "QuitYes", "Red", "YES", new Vector2(-2.6f, -2.2f), new Vector2(4.4f, 1.9f), Sort, () => handler.OnQuitPopupClick(true));

@@ -26,6 +26,7 @@ internal static class MatchMenuContent
     public static void RewardPanel(GameVariables gv)
     {
         var root = MatchWidgets.Node(MatchNames.RewardPanel, null, Vector2.Zero);
+        Cover.On(root, RewardSort, gv.CloseBtnClicked);
         MatchWidgets.Shade("Shade", root, RewardSort, 0.55f);
         var panel = MatchWidgets.Image("Panel", root, ResourcePaths.Panel, new Vector2(0f, 0.5f), PanelSize, RewardSort + 1, fallback: MatchWidgets.Cream).gameObject;
         MatchWidgets.Image("Header", panel, ResourcePaths.PanelHeader, new Vector2(0f, 3.8f), new Vector2(7.4f, 1.8f), RewardSort + 2, fallback: Color.Hex("#FB8C00"));

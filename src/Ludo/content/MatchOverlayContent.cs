@@ -23,6 +23,10 @@ internal static class MatchOverlayContent
         gv.gameOver = overlay;
         gv.victory = ResultPanel(overlay, gv, listener);
         gv.quitPopup = QuitPrompt(overlay, listener);
+        // The result panel and the quit prompt cover the board: the back key on the result asks whether to leave,
+        // and on the prompt closes it, back to what it covered.
+        Cover.On(gv.victory, OverlaySort + 1, listener.OpenPromptOverResult);
+        Cover.On(gv.quitPopup, OverlaySort + 10, listener.ClosePrompt);
     }
 
     private static GameObject ResultPanel(GameObject overlay, GameVariables gv, ObjectListenerGp listener)

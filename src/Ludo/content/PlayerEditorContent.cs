@@ -14,7 +14,7 @@ public static class PlayerEditorContent
 
     public static void Build(PlayerInfo info)
     {
-        var (root, panel, _) = Ui.PopUpPanel("PhotoSelectionPopUp", "EDIT PLAYER", new Vector2(0f, 0.5f), new Vector2(14.2f, 17.6f), Sort);
+        var (root, panel, _) = Ui.PopUpPanel("PhotoSelectionPopUp", "EDIT PLAYER", new Vector2(0f, 0.5f), new Vector2(14.2f, 17.6f), Sort, info.EditInfoPlayerClose);
         info.PhotoSelectionPopUpPanel = root;
 
         Ui.Label(panel, "NameCaption", "NAME", new Vector2(0f, 6.6f), new Vector2(10f, 0.9f), 0.7f, Sort, Ui.Ink, FontFace.Display);

@@ -14,7 +14,7 @@ public static class SetUpPopUpContent
 
     public static SetUpPopUp Build(PlayerInfo info)
     {
-        var (root, panel, title) = Ui.PopUpPanel("GameSelectionPopUp", "VS COMPUTER", new Vector2(0f, 0.6f), new Vector2(14.3f, 22f), Sort);
+        var (root, panel, title) = Ui.PopUpPanel("GameSelectionPopUp", "VS COMPUTER", new Vector2(0f, 0.6f), new Vector2(14.3f, 22f), Sort, info.CloseGameSelectionPopUp);
         info.GameSelectionPopUp_panel = root;
 
         Caption(panel, "PlayersCaption", "PLAYERS", 8.3f);

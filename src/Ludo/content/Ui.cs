@@ -85,13 +85,15 @@ public static class Ui
         Button(parent, name, ResourcePaths.Icon(icon), at, new Vector2(diameter, diameter), sort, onClick, Color.Hex("#1E88E5"));
 
     /// <summary>
-    /// A pop-up: a shade over the whole window that swallows taps, and a panel with a header title. The returned root
-    /// is what opens and closes; the panel is its child 1 and holds the contents.
+    /// A pop-up: a shade over the whole window, and a panel with a header title. The returned root is what opens and
+    /// closes, and a cover: while it is up it takes every tap and key, and the back key does what
+    /// <paramref name="onBack"/> does (the pop-up's own close). The panel is its child 1 and holds the contents.
     /// </summary>
-    public static (GameObject Root, GameObject Panel, Text Title) PopUpPanel(string name, string title, Vector2 at, Vector2 size, int sort)
+    public static (GameObject Root, GameObject Panel, Text Title) PopUpPanel(string name, string title, Vector2 at, Vector2 size, int sort, Action? onBack)
     {
         // The root stands at the panel's centre, so the pop scales the panel about its middle.
         var root = Node(null, name, at, size);
+        Cover.On(root, sort, onBack);
         Picture(root, name + "Shade", null, Vector2.Zero, new Vector2(400f, 400f), sort, Shade);
         var panel = Picture(root, name + "Panel", ResourcePaths.Panel, Vector2.Zero, size, sort, Cream).gameObject;
         var header = Picture(panel, name + "Header", ResourcePaths.PanelHeader, new Vector2(0f, size.Y / 2f - 0.2f), new Vector2(Math.Min(size.X - 1.5f, 10f), 2.4f), sort, Color.Hex("#1E88E5"));

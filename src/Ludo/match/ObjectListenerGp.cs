@@ -18,19 +18,16 @@ public sealed class ObjectListenerGp : Behaviour
     /// <summary>The star last tapped on the rating.</summary>
     public int StarCount { get; set; }
 
+    // Whether the open quit prompt was asked for over the result panel, which it brings back when it closes.
+    private bool _promptOverResult;
+
     protected internal override void Update()
     {
-        if (!Input.BackKeyDown)
+        // The back key reaches the match only while nothing covers the board: the overlay's panels take it themselves.
+        if (Input.BackKeyDown)
         {
-            return;
+            OpenPrompt(GameVariables.instance);
         }
-        var gv = GameVariables.instance;
-        if (gv.gameOver.ActiveSelf)
-        {
-            ClosePrompt(gv);
-            return;
-        }
-        OpenPrompt(gv);
     }
 
     protected internal override void OnDestroy()
@@ -60,7 +57,26 @@ public sealed class ObjectListenerGp : Behaviour
     public void OnNoClick()
     {
         MatchSound.Play(SoundNames.Click);
-        ClosePrompt(GameVariables.instance);
+        ClosePrompt();
+    }
+
+    /// <summary>The back key on the result panel: the quit prompt opens over it, and closing the prompt brings the result back.</summary>
+    public void OpenPromptOverResult()
+    {
+        var gv = GameVariables.instance;
+        OpenPrompt(gv);
+        _promptOverResult = true;
+    }
+
+    /// <summary>Closes the quit prompt (its "no", or the back key on it): the game runs again under what the prompt covered.</summary>
+    public void ClosePrompt()
+    {
+        var gv = GameVariables.instance;
+        Time.timeScale = 1f;
+        gv.victory.SetActive(true);
+        gv.quitPopup.SetActive(false);
+        gv.gameOver.SetActive(_promptOverResult);
+        _promptOverResult = false;
     }
 
     public void OnYesClick()
@@ -137,19 +153,12 @@ public sealed class ObjectListenerGp : Behaviour
         }
     }
 
-    private static void OpenPrompt(GameVariables gv)
+    private void OpenPrompt(GameVariables gv)
     {
+        _promptOverResult = false;
         gv.gameOver.SetActive(true);
         gv.victory.SetActive(false);
         gv.quitPopup.SetActive(true);
         Time.timeScale = 0f;
-    }
-
-    private static void ClosePrompt(GameVariables gv)
-    {
-        Time.timeScale = 1f;
-        gv.victory.SetActive(true);
-        gv.quitPopup.SetActive(false);
-        gv.gameOver.SetActive(false);
     }
 }

@@ -35,6 +35,9 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Whether it updates while a cover holds the game still (the ad network's delivery, which is not the game's).</summary>
+    internal virtual bool RunsWhileHeld => false;
+
     /// <summary>Starts a timed routine: it runs at once up to its first wait and is then resumed once per frame.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 

@@ -2,9 +2,10 @@ namespace Ludo.Platform;
 
 /// <summary>
 /// The engine's state for one run of the app, and the frame. A host starts a run with <see cref="FreshRun"/>
-/// and then calls <see cref="Frame"/> once per frame. One frame, in this order: read input; deliver a tap;
-/// update behaviours; resume routines and due delayed calls; advance tweens; advance animation state machines;
-/// carry out a pending screen load. The host draws afterwards from <see cref="CollectDrawList"/>.
+/// and then calls <see cref="Frame"/> once per frame. One frame, in this order: read input; deliver a tap (while a
+/// <see cref="Cover"/> is up, the topmost takes every tap and key); update behaviours; resume routines and due delayed
+/// calls; advance tweens; advance animation state machines; carry out a pending screen load. Under a cover that holds
+/// the game only the cover moves. The host draws afterwards from <see cref="CollectDrawList"/>.
 /// </summary>
 public static class Engine
 {
@@ -23,6 +24,8 @@ public static class Engine
     internal static TweenRunner Tweens { get; private set; } = null!;
 
     internal static AnimatorRunner Animators { get; private set; } = null!;
+
+    internal static Covers Covers { get; private set; } = null!;
 
     internal static ScreenRegistry Screens { get; private set; } = null!;
 
@@ -107,6 +110,7 @@ public static class Engine
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner();
         Animators = new AnimatorRunner();
+        Covers = new Covers();
         Screens = new ScreenRegistry();
         Camera = new Camera();
         Assets = new AssetCatalog(host.AssetsPath);
@@ -137,10 +141,31 @@ public static class Engine
     /// <summary>Runs one frame of <paramref name="delta"/> real seconds with this input.</summary>
     public static void Frame(float delta, InputFrame? input = null)
     {
-        Clock.Advance(delta);
+        var held = Covers.Holding();
+        Clock.Advance(delta, held);
         CurrentInput = input ?? NoInput;
-        _pointer.Handle(CurrentInput, _collector);
-        _keyboard.Handle(CurrentInput, _collector);
+        // While something covers the game, the topmost cover owns this frame's input.
+        var cover = Covers.Top();
+        _pointer.Handle(CurrentInput, _collector, cover);
+        _keyboard.Handle(CurrentInput, _collector, cover);
+        if (cover != null)
+        {
+            Covers.TakeKeys(cover, CurrentInput);
+        }
+        if (held)
+        {
+            HeldFrame();
+        }
+        else
+        {
+            GameFrame();
+        }
+        Audio.Update();
+        CurrentInput = NoInput;
+    }
+
+    private static void GameFrame()
+    {
         World.UpdateBehaviours();
         World.Compact();
         Routines.Step();
@@ -149,8 +174,22 @@ public static class Engine
         Animators.Step(Clock.DeltaTime);
         World.Compact();
         Screens.CarryOutPendingLoad(World);
-        Audio.Update();
-        CurrentInput = NoInput;
+    }
+
+    private static readonly Func<Behaviour, bool> RunsWhileHeld = static b => b.RunsWhileHeld || Covers.HeldUp(b.gameObject);
+    private static readonly Func<Tween, bool> HeldUpTween = static t => Covers.HeldUp(t.Target);
+
+    /// <summary>
+    /// A frame under a cover that holds the game (another app over ours): only the covers' own behaviours and
+    /// real-time tweens run, with the ad network's delivery; the game's clock, routines, tweens, state machines and
+    /// screen loads wait.
+    /// </summary>
+    private static void HeldFrame()
+    {
+        World.UpdateBehaviours(RunsWhileHeld);
+        World.Compact();
+        Tweens.Step(0f, Clock.UnscaledDeltaTime, HeldUpTween);
+        World.Compact();
     }
 
     /// <summary>What to draw now, bottom first, in world units. The list is reused: read it before the next frame.</summary>
@@ -162,6 +201,11 @@ public static class Engine
     /// </summary>
     public static double? UntilNextDue()
     {
+        if (Covers.Holding())
+        {
+            // No game time passes under such a cover: only real time brings anything on.
+            return null;
+        }
         if (Screens.HasPending)
         {
             return 0;

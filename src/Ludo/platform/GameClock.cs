@@ -26,11 +26,12 @@ public sealed class GameClock
         set => _timeScale = value < 0f ? 0f : value;
     }
 
-    internal void Advance(float realDelta)
+    /// <summary>One frame of <paramref name="realDelta"/> real seconds; a held game (another app over it) lets no game time pass.</summary>
+    internal void Advance(float realDelta, bool held = false)
     {
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        DeltaTime = realDelta * _timeScale;
+        DeltaTime = held ? 0f : realDelta * _timeScale;
         RealTime += realDelta;
         Time += DeltaTime;
     }

@@ -4,18 +4,20 @@ namespace Ludo.Platform;
 
 /// <summary>
 /// Plays the interface with the keyboard: Tab (Shift+Tab back) and the arrow keys move a focus ring over the reacting
-/// buttons the player can see — those not covered by a pop-up — and Enter presses the focused one, exactly as a tap
+/// buttons the player can see — those of the cover on top while one is up — and Enter presses the focused one, exactly as a tap
 /// would. A pointer press hides the ring. An Enter that pressed a button is not seen by the game's behaviours.
 /// </summary>
 internal sealed class KeyboardNavigator
 {
     private readonly List<Button> _candidates = new();
     private List<DrawItem> _items = new();
+    private Cover? _cover;
 
     public Button? Focused { get; private set; }
 
-    public void Handle(InputFrame input, SceneCollector collector)
+    public void Handle(InputFrame input, SceneCollector collector, Cover? cover)
     {
+        _cover = cover;
         if (input.PointerDown)
         {
             Focused = null;
@@ -88,7 +90,7 @@ internal sealed class KeyboardNavigator
 
     private bool IsReachable(Button b)
     {
-        if (!b.IsActiveAndEnabled || !b.Interactable)
+        if (!b.IsActiveAndEnabled || !b.Interactable || (_cover != null && !b.gameObject.IsUnder(_cover.gameObject)))
         {
             return false;
         }

@@ -4,8 +4,9 @@ namespace Ludo.Platform;
 
 /// <summary>
 /// Turns the pointer into taps: a tap goes to the topmost reacting control under the pointer, else to the topmost
-/// enabled collider. A tap counts when the pointer goes down and comes up on the same target. Typed text goes to the
-/// input field being typed into.
+/// enabled collider. A tap counts when the pointer goes down and comes up on the same target. While a cover is up,
+/// a tap reaches only a control under it; elsewhere it is swallowed, and no collider of the game takes it. Typed
+/// text goes to the input field being typed into.
 /// </summary>
 internal sealed class PointerDispatcher
 {
@@ -27,15 +28,15 @@ internal sealed class PointerDispatcher
         _focused = field;
     }
 
-    public void Handle(InputFrame input, SceneCollector collector)
+    public void Handle(InputFrame input, SceneCollector collector, Cover? cover)
     {
         if (input.PointerDown)
         {
-            Press(Camera.Main.ScreenToWorld(input.Pointer), collector);
+            Press(Camera.Main.ScreenToWorld(input.Pointer), collector, cover);
         }
         if (input.PointerUp)
         {
-            Release(Camera.Main.ScreenToWorld(input.Pointer), collector);
+            Release(Camera.Main.ScreenToWorld(input.Pointer), collector, cover);
         }
         if (Focused is { } field && field.gameObject.ActiveInHierarchy && (input.Typed.Length > 0 || input.Backspaces > 0))
         {
@@ -43,10 +44,10 @@ internal sealed class PointerDispatcher
         }
     }
 
-    private void Press(Vector2 world, SceneCollector collector)
+    private void Press(Vector2 world, SceneCollector collector, Cover? cover)
     {
         ClearHeld();
-        var ui = collector.TopGraphicAt(world);
+        var ui = Within(collector.TopGraphicAt(world), cover);
         var field = ui == null ? null : FindUp<InputField>(ui);
         if (_focused != null && _focused != field)
         {
@@ -66,15 +67,15 @@ internal sealed class PointerDispatcher
             }
             return;
         }
-        _heldCollider = collector.TopColliderAt(world);
+        _heldCollider = cover == null ? collector.TopColliderAt(world) : null;
     }
 
-    private void Release(Vector2 world, SceneCollector collector)
+    private void Release(Vector2 world, SceneCollector collector, Cover? cover)
     {
         var button = _heldButton;
         var collider = _heldCollider;
         ClearHeld();
-        var ui = collector.TopGraphicAt(world);
+        var ui = Within(collector.TopGraphicAt(world), cover);
         if (button != null)
         {
             if (ui != null && FindUp<Button>(ui) == button && button.IsActiveAndEnabled && button.Interactable)
@@ -84,11 +85,15 @@ internal sealed class PointerDispatcher
             }
             return;
         }
-        if (collider != null && ui == null && collector.TopColliderAt(world) == collider && collider.IsActiveAndEnabled)
+        if (collider != null && cover == null && ui == null && collector.TopColliderAt(world) == collider && collider.IsActiveAndEnabled)
         {
             collider.OnTap?.Invoke(collider.gameObject);
         }
     }
+
+    /// <summary>The graphic hit, when a cover is up only if it belongs to the cover (else the tap goes nowhere).</summary>
+    private static GameObject? Within(GameObject? hit, Cover? cover) =>
+        hit == null || cover == null || hit.IsUnder(cover.gameObject) ? hit : null;
 
     private void ClearHeld()
     {

@@ -29,7 +29,8 @@ internal sealed class TweenRunner
         return tween;
     }
 
-    public void Step(float gameDelta, float realDelta)
+    /// <summary>Advances the tweens; with <paramref name="moves"/>, only those it picks move and the others wait as they are.</summary>
+    public void Step(float gameDelta, float realDelta, Func<Tween, bool>? moves = null)
     {
         // Tweens started by a completion wait for the next frame.
         // The list is tidied as it is walked: the tweens still running move up over the ones that are done.
@@ -38,7 +39,7 @@ internal sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            var finished = t.Advance(gameDelta, realDelta);
+            var finished = (moves == null || moves(t)) && t.Advance(gameDelta, realDelta);
             if (finished)
             {
                 _finished.Add(t);

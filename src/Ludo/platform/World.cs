@@ -80,6 +80,10 @@ internal sealed class World
         {
             Engine.Animators.Add(animator);
         }
+        if (component is Cover cover)
+        {
+            Engine.Covers.Add(cover);
+        }
         if (component is not Behaviour behaviour)
         {
             return;
@@ -401,16 +405,20 @@ internal sealed class World
         }
     }
 
-    /// <summary>Starts behaviours that have not started, then updates every enabled behaviour on a switched-on object.</summary>
-    public void UpdateBehaviours()
+    /// <summary>
+    /// Starts behaviours that have not started, then updates every enabled behaviour on a switched-on object; with
+    /// <paramref name="runs"/>, only the ones it picks (a frame under a cover that holds the game).
+    /// </summary>
+    public void UpdateBehaviours(Func<Behaviour, bool>? runs = null)
     {
         var count = _startsPending ? _unstarted.Count : 0;
-        _startsPending = false;
+        // Behaviours left out now start in a later frame.
+        _startsPending = runs != null && count > 0;
         var started = false;
         for (var i = 0; i < count; i++)
         {
             var b = _unstarted[i];
-            if (b.Awoken && !b.Started && b.IsActiveAndEnabled)
+            if (b.Awoken && !b.Started && b.IsActiveAndEnabled && (runs == null || runs(b)))
             {
                 b.Started = true;
                 started = true;
@@ -426,7 +434,7 @@ internal sealed class World
         for (var i = 0; i < count; i++)
         {
             var b = updating[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            if (b.Started && b.IsActiveAndEnabled && (runs == null || runs(b)))
             {
                 b.Update();
             }
@@ -462,6 +470,7 @@ internal sealed class World
         }
         Engine.Animators.DropDestroyed();
         Engine.Routines.DropDestroyed();
+        Engine.Covers.DropDestroyed();
     }
 
     private const int CompactAfter = 32;

@@ -71,21 +71,21 @@ public sealed partial class HomeScreenHandler : Behaviour
 
     protected internal override void Update()
     {
+        // A back key that reaches the screen found no pop-up open: an open one takes the key itself and closes.
         if (!Input.BackKeyDown)
         {
             return;
         }
-        if (quitPopup.ActiveSelf)
-        {
-            quitPopup.SetActive(false);
-            Time.timeScale = 1f;
-        }
-        else
-        {
-            quitPopup.SetActive(true);
-            PanelPop.Punch(quitPopup);
-            Time.timeScale = 0f;
-        }
+        quitPopup.SetActive(true);
+        PanelPop.Punch(quitPopup);
+        Time.timeScale = 0f;
+    }
+
+    /// <summary>The back key on the quit prompt: it hides, and the game clock runs again.</summary>
+    public void CloseQuitPrompt()
+    {
+        quitPopup.SetActive(false);
+        Time.timeScale = 1f;
     }
 
     protected internal override void OnDestroy()

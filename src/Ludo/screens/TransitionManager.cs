@@ -47,6 +47,9 @@ public sealed class TransitionManager : Behaviour
     public void LoadNextScene(int index)
     {
         levelIndex = index;
+        // A cover that closes must open again over the next screen, whichever road led to this one (a developer's
+        // start straight into a match sets nothing on the way).
+        showTransition = true;
         animator?.SetTrigger(Triggers.TransitionClose);
     }
 

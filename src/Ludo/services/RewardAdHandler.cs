@@ -62,11 +62,12 @@ internal sealed class RewardAdHandler
 
     public void ShowRewardAd(FbAdHandler.RewardAdSuccessCallBack? successCallBack, FbAdHandler.RewardAdFailedCallBack? failedCallBack)
     {
-        rewardAdSuccessCallBack = successCallBack;
-        rewardAdFailedCallBack = failedCallBack;
-        if (isLoaded && rewardedVideoAd is not null)
+        // A request while a video is on screen fails at once: the showing video keeps its own callbacks, so each
+        // request gets exactly one answer.
+        if (isLoaded && rewardedVideoAd is not null && rewardedVideoAd.Show())
         {
-            rewardedVideoAd.Show();
+            rewardAdSuccessCallBack = successCallBack;
+            rewardAdFailedCallBack = failedCallBack;
             isLoaded = false;
             return;
         }

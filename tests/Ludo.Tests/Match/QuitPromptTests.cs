@@ -82,21 +82,6 @@ public sealed class QuitPromptTests
     }
 
     [Fact]
-    public void Over_the_result_panel_the_back_key_first_hides_the_overlay_then_opens_the_prompt()
-    {
-        using var m = MatchRun.Start(GreenBlue, vsComputer: false);
-        m.FinishSeat(Seats.Green);
-        m.Host.RunUntil(() => m.Gv.gameOver.ActiveSelf, 3);
-
-        m.Host.PressBack();
-        Assert.False(m.Gv.gameOver.ActiveSelf);
-        Assert.Equal(1f, Time.timeScale);
-        m.Host.PressBack();
-        Assert.True(m.Gv.quitPopup.ActiveSelf);
-        Assert.Equal(0f, Time.timeScale);
-    }
-
-    [Fact]
     public void A_match_that_ends_after_the_prompt_was_opened_and_closed_shows_its_result_panel()
     {
         using var m = MatchRun.Start(GreenBlue, vsComputer: false);

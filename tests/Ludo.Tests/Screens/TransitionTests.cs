@@ -43,17 +43,22 @@ public sealed class TransitionTests
     }
 
     [Fact]
-    public void Without_show_transition_the_new_screen_stays_covered()
+    public void A_screen_loaded_by_name_before_any_transition_is_not_uncovered_and_a_closing_cover_always_opens_again()
     {
         using var run = TestRun.Game();
         Assert.False(Cover.showTransition);
+        var loads = CountLoads();
+        SceneManager.LoadScene(ScreenNames.Options);
+        run.Host.Step();
+        Assert.Equal(new[] { ScreenNames.Options }, loads);
+        Assert.Equal(CoverAnimation.Open, CoverState);
 
-        Cover.LoadNextScene(ScreenNames.OptionsIndex);
+        // Whichever road led here, the cover that closes over this screen opens over the next.
+        Cover.LoadNextScene(ScreenNames.HomeIndex);
         run.Host.RunFor(2);
 
-        Assert.Equal(ScreenNames.Options, Active);
-        Assert.Equal(CoverAnimation.Closed, CoverState);
-        Assert.NotNull(GameObject.Find("TransitionCover"));
+        Assert.Equal(ScreenNames.Home, Active);
+        Assert.Equal(CoverAnimation.Open, CoverState);
     }
 
     [Fact]

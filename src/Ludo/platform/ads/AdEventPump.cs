@@ -23,6 +23,9 @@ public sealed class AdEventPump : Behaviour
 
     internal void Wake() => Enabled = true;
 
+    // The network goes on delivering while its own ad holds the game still, as an ad SDK does on a phone.
+    internal override bool RunsWhileHeld => true;
+
     protected internal override void Update()
     {
         var now = Engine.Clock.RealTime;

@@ -37,6 +37,8 @@ internal sealed class InterstitialCard : Behaviour
         card._countdown = countdown;
         card._close = close;
         card._openedAt = Engine.Clock.RealTime;
+        // The game stands still under the ad; the back key closes it once its close button shows, as on a phone.
+        Cover.On(root, order, card.Back, holdsGame: true);
         card.Layout();
         return card;
     }
@@ -54,6 +56,14 @@ internal sealed class InterstitialCard : Behaviour
         {
             _countdown.text = "";
             _close.gameObject.SetActive(true);
+        }
+    }
+
+    private void Back()
+    {
+        if (_close.gameObject.ActiveSelf)
+        {
+            _ad.CloseByPlayer();
         }
     }
 

@@ -43,6 +43,8 @@ internal sealed class RewardedVideoPlayer : Behaviour
         player._countdown.Shadow = true;
         player._close = AdParts.CloseButton(root, "AdVideoClose", order + 4, ad.CloseByPlayer).gameObject;
         player._startedAt = Engine.Clock.RealTime;
+        // The game stands still under the video; the back key closes it as its close button does.
+        Cover.On(root, order, ad.CloseByPlayer, holdsGame: true);
         player.Layout();
         return player;
     }

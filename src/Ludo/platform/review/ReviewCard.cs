@@ -37,6 +37,8 @@ internal sealed class ReviewCard : Behaviour
         GameObject.DontDestroyOnLoad(root);
         var card = root.AddComponent<ReviewCard>();
         card._onClosed = onClosed;
+        // The store's card stands over the game as another app would: the back key is its "Not now".
+        Cover.On(root, SortOrder, () => card.Close(null), holdsGame: true);
         card.Build();
         _open = card;
         return card;
