@@ -75,7 +75,9 @@ public sealed class DiceListener : Behaviour
     /// <summary>The tap on the die, and the computer seat's delayed roll: rolls for the seat on turn, whoever taps.</summary>
     public void OnDiceClick()
     {
-        if (GameVariables.instance.gameOver.ActiveSelf)
+        // A computer seat's die takes a tap in the moment before its own roll: whoever rolled first, the other
+        // finds the die no longer waiting, so one turn never rolls twice.
+        if (GameVariables.instance.gameOver.ActiveSelf || !IsWaitingForTap)
         {
             return;
         }

@@ -114,7 +114,11 @@ public sealed partial class GameVariables : Behaviour
         var button = RewardAdsBtn.GetComponent<Button>();
         if (ObjectListenerHs.isComp && holder.playerColor != currTurn)
         {
-            DiceListener.instance.PlayDiceAnim();
+            // A tap in the first second may already have rolled for the computer's seat.
+            if (DiceListener.instance.IsWaitingForTap)
+            {
+                DiceListener.instance.PlayDiceAnim();
+            }
             SetInteractable(button, false);
         }
         else

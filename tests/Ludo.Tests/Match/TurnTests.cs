@@ -27,6 +27,44 @@ public sealed class TurnTests
         Assert.True(GameObject.Find(to + "TurnIndicator")!.GetComponent<Animator>()!.IsInState(Triggers.Anim));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_the_die_just_before_a_computer_seats_roll_rolls_once_for_that_turn(bool atMatchStart)
+    {
+        // The person plays Red; Green, a computer seat, has the first turn, or gets it after the person's.
+        using var m = MatchRun.Start(atMatchStart ? new[] { Seats.Green, Seats.Red } : new[] { Seats.Red, Seats.Green }, person: Seats.Red, seed: 2);
+        var rolls = new List<string>();
+        m.Die.RollSettled += (seat, _) => rolls.Add(seat);
+        if (!atMatchStart)
+        {
+            // The person rolls, and moves when a piece can, until the turn has passed to the computer.
+            Assert.True(m.Host.RunUntil(() =>
+            {
+                if (m.Gv.currTurn == Seats.Red && m.Die.IsWaitingForTap)
+                {
+                    m.Host.Tap(MatchNames.Dice);
+                }
+                else if (m.Gv.playerArr.FirstOrDefault(m.Movable) is { } piece)
+                {
+                    m.Host.Tap(piece.GameObj);
+                }
+                return m.Gv.currTurn == Seats.Green && m.Die.IsWaitingForTap;
+            }, 30));
+            rolls.Clear();
+        }
+        Assert.Equal(Seats.Green, m.Gv.currTurn);
+
+        m.Host.Tap(MatchNames.Dice);
+        Assert.False(m.Die.IsWaitingForTap);
+        // Until the computer's own roll (due one second into the match) would have settled too; the seed draws no six,
+        // so Green has no roll of its own to come.
+        m.Host.RunFor(2);
+
+        Assert.Equal(new[] { Seats.Green }, rolls);
+        Assert.NotEqual(6, m.Die.diceNo);
+    }
+
     [Fact]
     public void A_seat_that_is_not_in_the_list_hands_the_turn_to_the_first()
     {

@@ -8,8 +8,9 @@ using Ludo.Tests.Support;
 namespace Ludo.Tests.Robustness;
 
 /// <summary>
-/// Fifty thousand random taps and back presses through every screen, seeded: nothing throws, and the game's rules
-/// hold after every frame. When the home screen's quit prompt quits the app, it is started again on the same folder.
+/// Fifty thousand random taps, back presses and keys through every screen, ads and covers included, seeded: nothing
+/// throws, the game's rules hold after every frame, and every state keeps a way on (below). When the home screen's
+/// quit prompt quits the app, it is started again on the same folder.
 /// </summary>
 public sealed class MonkeyTests
 {
@@ -17,6 +18,15 @@ public sealed class MonkeyTests
 
     // The last few actions, for the message of a failure.
     private static readonly Queue<string> Trail = new();
+
+    private static readonly Key[] Keys = { Key.Tab, Key.Enter, Key.Space, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Up, Key.Down, Key.Left, Key.Right };
+
+    // The game clock at the last check, to see that nothing moves under an ad or the rating card.
+    private static double _lastClock;
+    private static bool _wasHeld;
+
+    // What the walk came across, so that the rules were checked where they matter.
+    private static readonly HashSet<string> Seen = new(StringComparer.Ordinal);
 
     [Theory]
     [InlineData(11)]
@@ -31,6 +41,8 @@ public sealed class MonkeyTests
         var host = run.Host;
         var screens = new HashSet<string>(StringComparer.Ordinal);
         Trail.Clear();
+        _wasHeld = false;
+        Seen.Clear();
         for (var i = 0; i < Taps; i++)
         {
             if (Engine.QuitRequested)
@@ -55,16 +67,64 @@ public sealed class MonkeyTests
 
         // The walk reached every screen, so the rules were checked on each.
         Assert.Superset(new HashSet<string> { ScreenNames.Home, ScreenNames.Options, ScreenNames.Match }, screens);
+        Assert.Superset(new HashSet<string> { "held", "cover" }, Seen);
         AssertStoreReadable(run.DataPath);
     }
 
-    private static void Act(HeadlessHost host, Random random)
+    [Theory]
+    [InlineData(5)]
+    [InlineData(17)]
+    public void Random_input_as_matches_end_always_leaves_a_way_on(int seed)
+    {
+        var random = new Random(seed);
+        Trail.Clear();
+        _wasHeld = false;
+        Seen.Clear();
+        for (var round = 0; round < 40; round++)
+        {
+            // A match a few steps from its end: every seat has one piece left to bring home.
+            var seats = round % 2 == 0 ? new[] { Seats.Green, Seats.Red } : new[] { Seats.Green, Seats.Yellow, Seats.Red };
+            using var m = Ludo.Tests.Match.MatchRun.Start(seats, person: Seats.Red, seed: seed * 100 + round);
+            Ludo.Platform.Ads.AdNetwork.AnswersLoads = true;
+            m.Settle();
+            foreach (var colour in m.Config.color)
+            {
+                for (var n = 2; n <= 4; n++)
+                {
+                    m.Finish(colour, n);
+                }
+                m.Place(colour, 1, m.Gv.endPosition - 1 - random.Next(6));
+            }
+            var match = m.Gv;
+            // The round ends when the player leaves the match (or replays it): what follows is the other walk's ground.
+            for (var i = 0; i < 600 && !match.IsDestroyed; i++)
+            {
+                // "Yes" on the quit prompt waits until the match is decided, or few walks would see its end.
+                Act(m.Host, random, m.Gv.backBtn.ActiveSelf ? MatchNames.QuitYesButton : null);
+                Check(i);
+                for (var f = random.Next(100) < 20 ? 60 : random.Next(4); f > 0; f--)
+                {
+                    Frame(m.Host, i);
+                }
+            }
+        }
+        Assert.Superset(new HashSet<string> { "held", "decided", "cover" }, Seen);
+    }
+
+    private static void Act(HeadlessHost host, Random random, string? spared = null)
     {
         var roll = random.Next(100);
         if (roll < 8)
         {
             Remember("back");
             host.PressBack();
+            return;
+        }
+        if (roll < 18)
+        {
+            var key = Keys[random.Next(Keys.Length)];
+            Remember(key.ToString());
+            host.PressKey(key);
             return;
         }
         if (roll < 30)
@@ -76,6 +136,7 @@ public sealed class MonkeyTests
             return;
         }
         var targets = Targets();
+        targets.RemoveAll(t => t.Name == spared);
         if (targets.Count == 0)
         {
             host.Step();
@@ -118,18 +179,48 @@ public sealed class MonkeyTests
         Check(tap);
     }
 
-    /// <summary>The rules that must hold after any frame.</summary>
+    /// <summary>
+    /// The rules that must hold after any frame. A way on: the cover on top has a back action, a reacting button, or
+    /// is an ad counting down to its close button; a decided match shows its result panel or the quit prompt over it;
+    /// the game clock stands only under a quit prompt, or while an ad or the rating card holds the game.
+    /// </summary>
     private static void Check(int tap)
     {
+        string Last() => "; last: " + string.Join(" | ", Trail);
         if (Time.timeScale != 1f)
         {
-            Assert.True(GameObject.Find("QuitPopup") != null, $"tap {tap}: the game clock stands at {Time.timeScale} with no quit prompt open; last: " + string.Join(" | ", Trail));
+            Assert.True(GameObject.Find("QuitPopup") != null, $"tap {tap}: the game clock stands at {Time.timeScale} with no quit prompt open" + Last());
+        }
+        var held = Engine.Covers.Holding();
+        if (held && _wasHeld)
+        {
+            Assert.True(Time.time == _lastClock, $"tap {tap}: the game clock ran under an ad or the rating card" + Last());
+        }
+        _wasHeld = held;
+        if (held)
+        {
+            Seen.Add("held");
+        }
+        _lastClock = Time.time;
+        if (Engine.Covers.Top() is { } cover)
+        {
+            Seen.Add("cover");
+            var wayOn = cover.OnBack != null || GameObject.Find("AdInterstitial") != null
+                || Engine.World.Objects.Any(o => o.IsUnder(cover.gameObject) && o.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true });
+            Assert.True(wayOn, $"tap {tap}: {cover.gameObject.Name} covers the game with no way on" + Last());
         }
         if (SceneManager.GetActiveScene()?.Name != ScreenNames.Match || GameVariables.instance == null || GameController.instance == null)
         {
             return;
         }
         var gv = GameVariables.instance;
+        var leaving = Ludo.Screens.TransitionManager.instance?.animator is { } screenChange && !screenChange.IsInState(Ludo.Screens.CoverAnimation.Open);
+        if (!gv.backBtn.ActiveSelf && !leaving)
+        {
+            Seen.Add("decided");
+            // The match is decided: Replay and Menu, or the quit prompt that leads back to them, are on screen.
+            Assert.True(gv.gameOver.ActiveSelf && (gv.victory.ActiveSelf || gv.quitPopup.ActiveSelf), $"tap {tap}: a decided match shows neither its result nor the quit prompt" + Last());
+        }
         var pieces = new HashSet<GameObject>();
         foreach (var p in gv.playerArr.Concat(GameController.instance.winPlayerList))
         {
