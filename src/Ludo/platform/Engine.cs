@@ -124,6 +124,7 @@ public static class Engine
         Input.multiTouchEnabled = true;
         GameRandom.Seed(host.Seed ?? Environment.TickCount64);
         TryCreateFolder(host.DataPath);
+        AtomicFile.RemoveLeftovers(host.DataPath);
         Store = new KeyValueStore(host.DataPath);
         foreach (var reset in StaticResets)
         {
