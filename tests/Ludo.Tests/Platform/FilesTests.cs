@@ -183,6 +183,25 @@ public sealed class FilesTests
         Directory.Delete(Path.GetDirectoryName(elsewhere)!, recursive: true);
     }
 
+    [Theory]
+    [InlineData(OddEntries.Kind.Fifo)]
+    [InlineData(OddEntries.Kind.DanglingLink)]
+    public void Whatever_stands_under_a_saves_temporary_name_is_never_opened(OddEntries.Kind kind)
+    {
+        using var run = TestRun.Empty();
+        var temp = Path.Combine(run.DataPath, $".{KeyValueStore.FileName}.{Environment.ProcessId}.tmp");
+        OddEntries.Make(kind, temp);
+        PlayerPrefs.SetInt("Music", 0);
+
+        WallClock.Within(PlayerPrefs.Save, release: () => OddEntries.Release(temp));
+
+        // A link there would have sent the settings wherever it points.
+        Assert.False(File.Exists(temp + ".gone"));
+        Assert.False(RegularFile.EntryExists(temp));
+        using var again = TestRun.Empty(dataPath: run.DataPath);
+        Assert.True(PlayerPrefs.HasKey("Music"));
+    }
+
     public enum Writer
     {
         Store,
