@@ -15,21 +15,26 @@ public static class RegularFile
     private const int LinkLoop = 40;
 
     /// <summary>The whole file at <paramref name="path"/> if it is a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
-    public static FileContent Read(string path, int maxBytes)
-    {
-        try
+    public static FileContent Read(string path, int maxBytes) =>
+        WithRegular(path, (handle, size) => size > maxBytes ? FileContent.TooLarge(maxBytes) : ReadBounded(handle, maxBytes, size));
+
+    /// <summary>At most the first <paramref name="count"/> bytes of a regular file: how it starts, without loading it.</summary>
+    public static FileContent Head(string path, int count) =>
+        WithRegular(path, (handle, _) =>
         {
-            return OperatingSystem.IsLinux() && LinuxFiles.CanStat ? ReadOnLinux(path, maxBytes) : ReadElsewhere(path, maxBytes);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return EntryExists(path) ? FileContent.Unreadable(e.Message) : FileContent.Missing;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return FileContent.Unreadable(e.Message);
-        }
-    }
+            var head = new byte[count];
+            var total = 0;
+            while (total < count)
+            {
+                var read = RandomAccess.Read(handle, head.AsSpan(total), total);
+                if (read == 0)
+                {
+                    break;
+                }
+                total += read;
+            }
+            return new FileContent(ReadOutcome.Read, head[..total], "");
+        });
 
     /// <summary>Whether <paramref name="path"/> names a regular file (through links).</summary>
     public static bool Exists(string path) => KindOf(path, followLinks: true) == FileKind.Regular;
@@ -116,43 +121,70 @@ public static class RegularFile
     /// <summary>Whether anything at all stands at <paramref name="path"/>, a link to nothing included.</summary>
     public static bool EntryExists(string path) => File.Exists(path) || Directory.Exists(path);
 
-    private static FileContent ReadOnLinux(string path, int maxBytes)
+    private static FileContent WithRegular(string path, Func<SafeFileHandle, long, FileContent> read)
     {
-        using var handle = LinuxFiles.Open(path, LinuxFiles.ReadOnly, out var error);
+        try
+        {
+            using var handle = OperatingSystem.IsLinux() && LinuxFiles.CanStat
+                ? OpenOnLinux(path, out var size, out var failure)
+                : OpenElsewhere(path, out size, out failure);
+            return handle is null ? failure : read(handle, size);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return EntryExists(path) ? FileContent.Unreadable(e.Message) : FileContent.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return FileContent.Unreadable(e.Message);
+        }
+    }
+
+    private static SafeFileHandle? OpenOnLinux(string path, out long size, out FileContent failure)
+    {
+        size = 0;
+        var handle = LinuxFiles.Open(path, LinuxFiles.ReadOnly, out var error);
         if (handle.IsInvalid)
         {
-            return error switch
+            handle.Dispose();
+            failure = error switch
             {
                 NoEntry or NotAFolder => EntryExists(path) ? FileContent.Unreadable("a link to nothing") : FileContent.Missing,
                 LinkLoop => FileContent.Unreadable("links that lead round in a loop"),
                 _ => FileContent.Unreadable(LinuxFiles.Describe(error)),
             };
+            return null;
         }
         var stat = LinuxFiles.Stat(handle);
-        if (stat is not { } seen)
+        if (stat is not { Kind: FileKind.Regular } seen)
         {
-            return FileContent.Unreadable("its type cannot be seen");
+            handle.Dispose();
+            failure = FileContent.Unreadable(stat is { } other ? NotRegular(other.Kind) : "its type cannot be seen");
+            return null;
         }
-        if (seen.Kind != FileKind.Regular)
-        {
-            return FileContent.Unreadable(NotRegular(seen.Kind));
-        }
-        return seen.Size > maxBytes ? FileContent.TooLarge(maxBytes) : ReadBounded(handle, maxBytes, seen.Size);
+        size = seen.Size;
+        failure = default;
+        return handle;
     }
 
-    private static FileContent ReadElsewhere(string path, int maxBytes)
+    private static SafeFileHandle? OpenElsewhere(string path, out long size, out FileContent failure)
     {
+        size = 0;
         if (!File.Exists(path))
         {
-            return Directory.Exists(path) ? FileContent.Unreadable(NotRegular(FileKind.Folder)) : FileContent.Missing;
+            failure = Directory.Exists(path) ? FileContent.Unreadable(NotRegular(FileKind.Folder)) : FileContent.Missing;
+            return null;
         }
-        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         if ((File.GetAttributes(handle) & (FileAttributes.Directory | FileAttributes.Device)) != 0)
         {
-            return FileContent.Unreadable(NotRegular(FileKind.Other));
+            handle.Dispose();
+            failure = FileContent.Unreadable(NotRegular(FileKind.Other));
+            return null;
         }
-        var size = RandomAccess.GetLength(handle);
-        return size > maxBytes ? FileContent.TooLarge(maxBytes) : ReadBounded(handle, maxBytes, size);
+        size = RandomAccess.GetLength(handle);
+        failure = default;
+        return handle;
     }
 
     // The size seen before reading is only a hint: a file that grows while it is read still stops at the limit.

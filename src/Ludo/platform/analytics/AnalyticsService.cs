@@ -61,8 +61,13 @@ public static class AnalyticsService
     // first line unreadable to a strict reader, so it is taken out once.
     private static void DropByteOrderMark(string path)
     {
+        var head = RegularFile.Head(path, Encoding.UTF8.Preamble.Length);
+        if (head.Outcome != ReadOutcome.Read || !head.Bytes.AsSpan().SequenceEqual(Encoding.UTF8.Preamble))
+        {
+            return;
+        }
         var content = RegularFile.Read(path, LargestRewritten);
-        if (content.Outcome != ReadOutcome.Read || !content.Bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble))
+        if (content.Outcome != ReadOutcome.Read)
         {
             return;
         }
