@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Text;
 
 namespace Ludo.Desktop;
 
 /// <summary>
 /// Where the game's log lines go on the desktop: standard error, and ludo.log in the data folder (appended,
-/// each line with a timestamp). A folder that cannot be written is said once on standard error and the game goes on.
+/// each line with a timestamp). A folder that cannot be written, or a log file that is no regular file, is said once on
+/// standard error and the game goes on.
 /// </summary>
 internal sealed class DesktopLog : IDisposable
 {
@@ -21,9 +23,10 @@ internal sealed class DesktopLog : IDisposable
         try
         {
             Directory.CreateDirectory(dataDir);
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            // Each line reaches the disk at once, so a crash leaves everything before it in the file.
-            _file = new StreamWriter(stream) { AutoFlush = true };
+            // Only a regular file: a FIFO left in its place would hold the start up for ever.
+            var stream = Platform.RegularFile.OpenAppend(FilePath);
+            // Each line reaches the disk at once, so a crash leaves everything before it in the file; plain UTF-8, no byte-order mark.
+            _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -5,11 +5,14 @@ namespace Ludo.Content;
 /// <summary>
 /// The content's settings (links, the app identifier, placement identifiers, feed addresses). Each has a value in the
 /// content; a "settings.json" in the data folder, one JSON object keyed by setting name, overrides them. Unknown keys
-/// are logged and ignored; a malformed file is logged and ignored whole.
+/// are logged and ignored; a malformed file, one larger than 1 MB or anything but a regular file is logged and ignored whole.
 /// </summary>
 public static class GameSettings
 {
     public const string FileName = "settings.json";
+
+    /// <summary>A few lines of settings; a larger file is not one, and is not read.</summary>
+    public const int MaxBytes = 1024 * 1024;
 
     private static readonly Dictionary<string, string> Defaults = new(StringComparer.Ordinal)
     {
@@ -60,14 +63,19 @@ public static class GameSettings
         }
         _loadedFrom = folder;
         Values.Clear();
-        var file = Path.Combine(folder, FileName);
-        if (!File.Exists(file))
+        var content = Platform.RegularFile.Read(Path.Combine(folder, FileName), MaxBytes);
+        if (content.Outcome == Platform.ReadOutcome.Missing)
         {
+            return;
+        }
+        if (content.Outcome != Platform.ReadOutcome.Read)
+        {
+            Platform.Log.Info($"settings.json could not be read ({content.Reason}); the game's own settings are used.");
             return;
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            using var doc = JsonDocument.Parse(Platform.RegularFile.Text(content.Bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the file is not one JSON object");
@@ -87,7 +95,7 @@ public static class GameSettings
                 Values[property.Name] = property.Value.GetString()!;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Values.Clear();
             Platform.Log.Info($"settings.json could not be read ({e.Message}); the game's own settings are used.");

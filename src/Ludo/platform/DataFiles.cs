@@ -2,10 +2,15 @@ namespace Ludo.Platform;
 
 /// <summary>
 /// Whole-file reads and writes in the persistent data folder. File names are plain names inside that folder:
-/// a name with a separator, "..", a rooted path or a reserved device name is refused.
+/// a name with a separator, "..", a rooted path or a reserved device name is refused. Only regular files are read,
+/// each read with a limit; anything else (a FIFO, a device, a folder, a file over the limit) reads as an
+/// <see cref="IOException"/>, and does not exist for <see cref="Exists"/>.
 /// </summary>
 public static class DataFiles
 {
+    /// <summary>The limit of a read that names none: the largest file the game keeps in its data folder.</summary>
+    public const int DefaultMaxBytes = 1024 * 1024;
+
     private static readonly string[] Reserved = { "CON", "PRN", "AUX", "NUL", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9", "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9" };
 
     /// <summary>Whether <paramref name="name"/> can name a file of the data folder and nothing else.</summary>
@@ -36,11 +41,24 @@ public static class DataFiles
         return Path.Combine(Application.persistentDataPath, name);
     }
 
-    public static bool Exists(string name) => IsSafeName(name) && File.Exists(PathOf(name));
+    /// <summary>Whether the name is a regular file of the data folder (a FIFO, a device or a folder is not).</summary>
+    public static bool Exists(string name) => IsSafeName(name) && RegularFile.Exists(PathOf(name));
 
-    public static string ReadAllText(string name) => File.ReadAllText(PathOf(name));
+    /// <summary>The file as text (a byte-order mark chooses the encoding and is dropped); at most <paramref name="maxBytes"/> bytes of it.</summary>
+    public static string ReadAllText(string name, int maxBytes = DefaultMaxBytes) => RegularFile.Text(ReadAllBytes(name, maxBytes));
 
-    public static byte[] ReadAllBytes(string name) => File.ReadAllBytes(PathOf(name));
+    /// <summary>The file's bytes; a missing file throws <see cref="FileNotFoundException"/>, anything else that is no regular file of at most <paramref name="maxBytes"/> an <see cref="IOException"/>.</summary>
+    public static byte[] ReadAllBytes(string name, int maxBytes = DefaultMaxBytes)
+    {
+        var path = PathOf(name);
+        var content = RegularFile.Read(path, maxBytes);
+        return content.Outcome switch
+        {
+            ReadOutcome.Read => content.Bytes,
+            ReadOutcome.Missing => throw new FileNotFoundException($"{name} is not in the data folder", path),
+            _ => throw new IOException($"{name} cannot be read: {content.Reason}"),
+        };
+    }
 
     /// <summary>Replaces the file whole; a crash leaves either the old file or the new one.</summary>
     public static void WriteAllText(string name, string text) => AtomicFile.WriteAllText(PathOf(name), text);

@@ -128,6 +128,7 @@ public static class Engine
         Input.multiTouchEnabled = true;
         GameRandom.Seed(host.Seed ?? Environment.TickCount64);
         TryCreateFolder(host.DataPath);
+        AtomicFile.RemoveLeftovers(host.DataPath);
         Store = new KeyValueStore(host.DataPath);
         foreach (var reset in StaticResets)
         {

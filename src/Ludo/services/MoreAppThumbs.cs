@@ -236,7 +236,7 @@ public sealed class MoreAppThumbs : Behaviour
         string text;
         try
         {
-            text = DataFiles.ReadAllText(FeedFile);
+            text = DataFiles.ReadAllText(FeedFile, FeedLimits.FeedBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -255,7 +255,7 @@ public sealed class MoreAppThumbs : Behaviour
     {
         try
         {
-            return DataFiles.Exists(file) ? ImageDecoder.TryDecode(DataFiles.ReadAllBytes(file)) : null;
+            return DataFiles.Exists(file) ? ImageDecoder.TryDecode(DataFiles.ReadAllBytes(file, FeedLimits.IconBytes)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

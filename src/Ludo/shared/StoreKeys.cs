@@ -1,3 +1,5 @@
+using Ludo.Platform;
+
 namespace Ludo.Shared;
 
 /// <summary>The keys of the saved settings; every name is fixed and case-sensitive.</summary>
@@ -10,4 +12,16 @@ public static class StoreKeys
     public const string SelectedCat = "Selected_Cat";
     public const string IsRate = "isRate";
     public const string Version = "Version";
+
+    /// <summary>The type each key is kept as: a stored value of another type counts as missing, so its first value is written again.</summary>
+    public static IReadOnlyDictionary<string, StoreValueType> Types { get; } = new Dictionary<string, StoreValueType>(StringComparer.Ordinal)
+    {
+        [Music] = StoreValueType.Int,
+        [Sfx] = StoreValueType.Int,
+        [AllBoard] = StoreValueType.String,
+        [CurrentBoard] = StoreValueType.Int,
+        [SelectedCat] = StoreValueType.String,
+        [IsRate] = StoreValueType.String,
+        [Version] = StoreValueType.Float,
+    };
 }

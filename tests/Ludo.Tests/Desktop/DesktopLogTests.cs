@@ -51,4 +51,30 @@ public sealed class DesktopLogTests
         Assert.Equal(new[] { "first", "second" }, said[1..]);
         Directory.Delete(folder, recursive: true);
     }
+
+    [Theory]
+    [InlineData(OddEntries.Kind.Fifo)]
+    [InlineData(OddEntries.Kind.LinkToDevZero)]
+    [InlineData(OddEntries.Kind.Folder)]
+    public void A_log_file_that_is_no_regular_file_is_said_once_and_never_holds_the_start_up(OddEntries.Kind kind)
+    {
+        var folder = TestRun.NewDataFolder();
+        var file = Path.Combine(folder, DesktopLog.FileName);
+        OddEntries.Make(kind, file);
+        var console = new StringWriter();
+
+        WallClock.Within(
+            () =>
+            {
+                using var log = new DesktopLog(folder, console);
+                log.Write("first");
+                Assert.False(log.WritesFile);
+            },
+            release: () => OddEntries.Release(file));
+
+        var said = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("Cannot write the log file", said[0]);
+        Assert.Equal(new[] { "first" }, said[1..]);
+        Directory.Delete(folder, recursive: true);
+    }
 }

@@ -1,4 +1,10 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+using Ludo.Desktop;
 using Ludo.Platform;
+using Ludo.Platform.Analytics;
+using Ludo.Services;
 using Ludo.Tests.Support;
 
 namespace Ludo.Tests.Platform;
@@ -80,5 +86,182 @@ public sealed class FilesTests
         Application.OpenURL("javascript:alert(1)");
         Application.OpenURL("not a link");
         Assert.Equal(new[] { "https://example.org/game", "market://details?id=com.ludo.game" }, run.Links.Opened);
+    }
+
+    [Theory]
+    [InlineData(OddEntries.Kind.Fifo)]
+    [InlineData(OddEntries.Kind.LinkToDevZero)]
+    [InlineData(OddEntries.Kind.Folder)]
+    [InlineData(OddEntries.Kind.DanglingLink)]
+    [InlineData(OddEntries.Kind.LoopingLink)]
+    public void Only_a_regular_file_is_seen_or_read_and_anything_else_fails_at_once_as_an_io_error(OddEntries.Kind kind)
+    {
+        using var run = TestRun.Empty();
+        var path = Path.Combine(run.DataPath, "MoreApp.xml");
+        OddEntries.Make(kind, path);
+        var before = OddEntries.Describe(path);
+
+        WallClock.Within(
+            () =>
+            {
+                Assert.False(DataFiles.Exists("MoreApp.xml"));
+                Assert.Equal(ReadOutcome.Unreadable, RegularFile.Read(path, 1024).Outcome);
+                // The feed's and the icons' readers catch IOException: what is not a regular file must arrive as one.
+                var error = Assert.ThrowsAny<IOException>(() => DataFiles.ReadAllText("MoreApp.xml", FeedLimits.FeedBytes));
+                Assert.IsNotType<FileNotFoundException>(error);
+                Assert.ThrowsAny<IOException>(() => DataFiles.ReadAllBytes("MoreApp.xml", FeedLimits.IconBytes));
+                if (kind != OddEntries.Kind.DanglingLink)
+                {
+                    Assert.ThrowsAny<IOException>(() => RegularFile.OpenAppend(path).Dispose());
+                }
+            },
+            release: () => OddEntries.Release(path));
+
+        Assert.Equal(before, OddEntries.Describe(path));
+        Assert.False(DataFiles.Exists("nothing-here.png"));
+        Assert.Equal(ReadOutcome.Missing, RegularFile.Read(Path.Combine(run.DataPath, "nothing-here.png"), 1024).Outcome);
+        Assert.Throws<FileNotFoundException>(() => DataFiles.ReadAllBytes("nothing-here.png"));
+    }
+
+    [Theory]
+    [InlineData(0, ReadOutcome.Read)]
+    [InlineData(1024, ReadOutcome.Read)]
+    [InlineData(1025, ReadOutcome.TooLarge)]
+    [InlineData(3L << 30, ReadOutcome.TooLarge)]
+    public void A_read_stops_at_its_limit_and_a_larger_file_is_not_loaded(long size, ReadOutcome outcome)
+    {
+        using var run = TestRun.Empty();
+        var path = Path.Combine(run.DataPath, "icon.png");
+        using (var file = File.Create(path))
+        {
+            // Sparse: three gigabytes on paper, nothing on the disk.
+            file.SetLength(size);
+        }
+
+        var content = RegularFile.Read(path, 1024);
+
+        Assert.Equal(outcome, content.Outcome);
+        Assert.Equal(outcome == ReadOutcome.Read ? size : 0, content.Bytes.Length);
+        if (outcome == ReadOutcome.TooLarge)
+        {
+            Assert.ThrowsAny<IOException>(() => DataFiles.ReadAllBytes("icon.png", 1024));
+        }
+    }
+
+    [Fact]
+    public void Leftover_temp_files_of_killed_saves_are_removed_at_start_and_nothing_else_is()
+    {
+        var folder = TestRun.NewDataFolder();
+        var dead = DeadProcessId();
+        var elsewhere = Path.Combine(TestRun.NewDataFolder(), "target");
+        File.WriteAllText(elsewhere, "not the game's");
+        var removed = new[] { $".prefs.json.{dead}.tmp", $".MoreApp.xml.{dead}.tmp", $".Ludo Chess.png.{dead}.tmp", ".prefs.json.1.tmp" };
+        var kept = new[]
+        {
+            $".prefs.json.{Environment.ProcessId}.tmp", // this process's own save
+            ".MoreApp.xml.1.tmp", // a live process's, written just now
+            $".fifo.json.{dead}.tmp", $".link.json.{dead}.tmp", // not regular files
+            $"prefs.json.{dead}.tmp", ".notes.tmp", $".prefs.json.{dead}.tmp.bak", $"..prefs.json.{dead}.tmp", // not names a save makes
+        };
+        foreach (var name in removed.Concat(kept))
+        {
+            File.WriteAllText(Path.Combine(folder, name), "half a save");
+        }
+        // A save does not take an hour: this one is left over even though process 1 is alive.
+        File.SetLastWriteTimeUtc(Path.Combine(folder, ".prefs.json.1.tmp"), DateTime.UtcNow.AddHours(-1));
+        File.Delete(Path.Combine(folder, kept[2]));
+        OddEntries.MakeFifo(Path.Combine(folder, kept[2]));
+        File.Delete(Path.Combine(folder, kept[3]));
+        File.CreateSymbolicLink(Path.Combine(folder, kept[3]), elsewhere);
+
+        WallClock.Within(() => TestRun.Empty(dataPath: folder), release: () => OddEntries.Release(Path.Combine(folder, kept[2])));
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
+        Assert.Single(Log.Lines, l => l.StartsWith("Removed what unfinished saves", StringComparison.Ordinal));
+        Directory.Delete(folder, recursive: true);
+        Directory.Delete(Path.GetDirectoryName(elsewhere)!, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(OddEntries.Kind.Fifo)]
+    [InlineData(OddEntries.Kind.DanglingLink)]
+    public void Whatever_stands_under_a_saves_temporary_name_is_never_opened(OddEntries.Kind kind)
+    {
+        using var run = TestRun.Empty();
+        var temp = Path.Combine(run.DataPath, $".{KeyValueStore.FileName}.{Environment.ProcessId}.tmp");
+        OddEntries.Make(kind, temp);
+        PlayerPrefs.SetInt("Music", 0);
+
+        WallClock.Within(PlayerPrefs.Save, release: () => OddEntries.Release(temp));
+
+        // A link there would have sent the settings wherever it points.
+        Assert.False(File.Exists(temp + ".gone"));
+        Assert.False(RegularFile.EntryExists(temp));
+        using var again = TestRun.Empty(dataPath: run.DataPath);
+        Assert.True(PlayerPrefs.HasKey("Music"));
+    }
+
+    public enum Writer
+    {
+        Store,
+        FeedCache,
+        Analytics,
+        AnalyticsOfAnEarlierVersion,
+        Log,
+    }
+
+    [Theory]
+    [InlineData(Writer.Store, KeyValueStore.FileName)]
+    [InlineData(Writer.FeedCache, "MoreApp.xml")]
+    [InlineData(Writer.Analytics, AnalyticsService.FileName)]
+    [InlineData(Writer.AnalyticsOfAnEarlierVersion, AnalyticsService.FileName)]
+    [InlineData(Writer.Log, DesktopLog.FileName)]
+    public void Every_text_file_the_game_writes_is_plain_utf8_without_a_byte_order_mark(Writer writer, string name)
+    {
+        using var run = TestRun.Empty();
+        var path = Path.Combine(run.DataPath, name);
+        switch (writer)
+        {
+            case Writer.Store:
+                PlayerPrefs.SetString("AllBoard", "true#false#false#");
+                PlayerPrefs.Save();
+                break;
+            case Writer.FeedCache:
+                // A feed served with a mark keeps it in its decoded text.
+                DataFiles.WriteAllText(name, "\uFEFF<LOAD/>");
+                break;
+            case Writer.AnalyticsOfAnEarlierVersion:
+                File.WriteAllText(path, "{\"name\":\"GameStarted\"}\n", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+                AnalyticsService.LogEvent("GameCompleted", "Mode", "vsComputer");
+                break;
+            case Writer.Analytics:
+                AnalyticsService.LogEvent("GameStarted", "Mode", "Local");
+                AnalyticsService.LogEvent("moreAppClicked");
+                break;
+            case Writer.Log:
+                using (var log = new DesktopLog(run.DataPath, TextWriter.Null))
+                {
+                    log.Write("Window 540 x 960 ü");
+                }
+                break;
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.False(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble), $"{name} starts with a byte-order mark");
+        Assert.Equal(Encoding.UTF8.GetString(bytes), new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes));
+        if (name == AnalyticsService.FileName)
+        {
+            var lines = Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(2, lines.Length);
+            Assert.All(lines, line => JsonDocument.Parse(Encoding.UTF8.GetBytes(line)).Dispose());
+        }
+    }
+
+    private static int DeadProcessId()
+    {
+        using var gone = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        gone.WaitForExit();
+        return gone.Id;
     }
 }

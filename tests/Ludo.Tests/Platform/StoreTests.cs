@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Ludo.Platform;
+using Ludo.Shared;
 using Ludo.Tests.Support;
 
 namespace Ludo.Tests.Platform;
@@ -28,27 +30,128 @@ public sealed class StoreTests
         Assert.Equal(new[] { KeyValueStore.FileName }, Directory.GetFiles(run.DataPath).Select(Path.GetFileName));
     }
 
+    /// <summary>Contents that are not the store's format, by what is wrong with them.</summary>
+    public static TheoryData<string> Damage => new(DamagedContent.Keys);
+
+    private static readonly Dictionary<string, Func<byte[]>> DamagedContent = new()
+    {
+        ["not JSON"] = () => "{ not json"u8.ToArray(),
+        ["an array"] = () => "[1, 2]"u8.ToArray(),
+        ["a bare value"] = () => "{\"Music\": 1}"u8.ToArray(),
+        ["a value unlike its tag"] = () => "{\"Music\": {\"int\": \"one\"}}"u8.ToArray(),
+        ["a null value"] = () => "{\"Music\":{\"int\":null}}"u8.ToArray(),
+        ["a key given twice"] = () => "{\"Music\":{\"int\":1},\"Music\":{\"int\":0}}"u8.ToArray(),
+        ["two values under one key"] = () => "{\"Music\":{\"int\":1,\"string\":\"1\"}}"u8.ToArray(),
+        ["a tag given twice"] = () => "{\"Music\":{\"int\":1,\"int\":0}}"u8.ToArray(),
+        ["no value under a key"] = () => "{\"Music\":{}}"u8.ToArray(),
+        ["an unknown tag"] = () => "{\"Music\":{\"bool\":true}}"u8.ToArray(),
+        ["an int out of range"] = () => "{\"CurrentBoard\":{\"int\":4294967296}}"u8.ToArray(),
+        ["an int with a fraction"] = () => "{\"CurrentBoard\":{\"int\":1.5}}"u8.ToArray(),
+        ["a float out of range"] = () => "{\"Version\":{\"float\":1e400}}"u8.ToArray(),
+        ["a float that is no number"] = () => "{\"Version\":{\"float\":\"soon\"}}"u8.ToArray(),
+        ["deep nesting"] = () => System.Text.Encoding.UTF8.GetBytes("{\"Music\":{\"int\":" + new string('[', 5000) + new string(']', 5000) + "}}"),
+        ["only a byte-order mark"] = () => new byte[] { 0xEF, 0xBB, 0xBF },
+        ["empty"] = () => Array.Empty<byte>(),
+        ["null"] = () => "null"u8.ToArray(),
+        ["binary garbage"] = () => Garbage(4096),
+        ["text that is not UTF-8"] = () => "{\"AllBoard\":{\"string\":\""u8.ToArray().Concat(new byte[] { 0xFF, 0xFE }).Concat("\"}}"u8.ToArray()).ToArray(),
+        ["a name that is not Unicode"] = () => "{\"\\uD800\":{\"int\":1}}"u8.ToArray(),
+        ["larger than 1 MB"] = () => System.Text.Encoding.UTF8.GetBytes("{\"Music\":{\"int\":0}}" + new string(' ', KeyValueStore.MaxBytes)),
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"Music\": {\"int\": \"one\"}}")]
-    [InlineData("{\"Music\": 1}")]
-    public void An_unreadable_file_is_kept_aside_and_the_game_starts_with_defaults(string content)
+    [MemberData(nameof(Damage))]
+    public void Content_that_is_not_the_store_format_is_kept_aside_whole_and_the_game_starts_with_defaults_and_saves(string damage)
     {
         var folder = TestRun.NewDataFolder();
-        File.WriteAllText(Path.Combine(folder, KeyValueStore.FileName), content);
+        var content = DamagedContent[damage]();
+        File.WriteAllBytes(Path.Combine(folder, KeyValueStore.FileName), content);
         using var run = TestRun.Empty(dataPath: folder);
 
         Assert.False(PlayerPrefs.HasKey("Music"));
+        Assert.False(PlayerPrefs.HasKey("CurrentBoard"));
         var aside = Assert.Single(Directory.GetFiles(folder, KeyValueStore.FileName + ".unreadable-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(Log.Lines, l => l.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Single(Log.Lines, l => l.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Null(Engine.Store.NotSavingBecause);
 
         PlayerPrefs.SetInt("Music", 0);
         PlayerPrefs.Save();
         using var again = TestRun.Empty(dataPath: folder);
         Assert.Equal(0, PlayerPrefs.GetInt("Music"));
         Assert.True(PlayerPrefs.HasKey("Music"));
+        Assert.Single(Directory.GetFiles(folder, KeyValueStore.FileName + ".unreadable-*"));
+    }
+
+    [Fact]
+    public void Damaged_files_of_two_starts_in_the_same_second_are_both_kept()
+    {
+        var folder = TestRun.NewDataFolder();
+        var file = Path.Combine(folder, KeyValueStore.FileName);
+        File.WriteAllText(file, "first damage");
+        TestRun.Empty(dataPath: folder);
+        File.WriteAllText(file, "second damage");
+        using var run = TestRun.Empty(dataPath: folder);
+
+        var kept = Directory.GetFiles(folder, KeyValueStore.FileName + ".unreadable-*").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "first damage", "second damage" }, kept);
+    }
+
+    [Theory]
+    [InlineData("AllBoard", "{\"int\": 5}")]
+    [InlineData("AllBoard", "{\"float\": 1.5}")]
+    [InlineData("Selected_Cat", "{\"int\": 2}")]
+    [InlineData("Music", "{\"string\": \"1\"}")]
+    [InlineData("CurrentBoard", "{\"float\": 2}")]
+    [InlineData("Version", "{\"string\": \"2.5\"}")]
+    [InlineData("Version", "{\"int\": 2}")]
+    public void A_key_holding_another_type_than_the_game_declares_counts_as_missing_and_its_old_value_is_kept_once_it_is_replaced(string key, string entry)
+    {
+        var folder = TestRun.NewDataFolder();
+        var file = Path.Combine(folder, KeyValueStore.FileName);
+        var stored = $"{{\"{key}\": {entry}, \"Sfx\": {{\"int\": 0}}, \"NotTheGames\": {{\"float\": 1.5}}}}";
+        File.WriteAllText(file, stored);
+        using var run = TestRun.Empty(dataPath: folder);
+        Engine.Store.DeclareTypes(StoreKeys.Types);
+
+        Assert.False(PlayerPrefs.HasKey(key));
+        Assert.True(PlayerPrefs.HasKey(StoreKeys.Sfx));
+        Assert.True(PlayerPrefs.HasKey("NotTheGames"));
+        Assert.Single(Log.Lines, l => l.StartsWith($"The saved setting {key} holds", StringComparison.Ordinal));
+
+        // A save that does not touch it keeps it as it was, and keeps nothing aside.
+        PlayerPrefs.SetInt(StoreKeys.Sfx, 1);
+        PlayerPrefs.Save();
+        Assert.Equal(Entry(stored, key), Entry(File.ReadAllText(file), key));
+        Assert.Equal(new[] { KeyValueStore.FileName }, Directory.GetFiles(folder).Select(Path.GetFileName));
+
+        var before = File.ReadAllText(file);
+        WriteDeclared(key);
+        PlayerPrefs.Save();
+        WriteDeclared(key);
+        PlayerPrefs.Save();
+
+        var aside = Assert.Single(Directory.GetFiles(folder, KeyValueStore.FileName + ".before-retype-*"));
+        Assert.Equal(before, File.ReadAllText(aside));
+        using var again = TestRun.Empty(dataPath: folder);
+        Engine.Store.DeclareTypes(StoreKeys.Types);
+        Assert.True(PlayerPrefs.HasKey(key));
+        Assert.Equal((1, 1.5f), (PlayerPrefs.GetInt(StoreKeys.Sfx), PlayerPrefs.GetFloat("NotTheGames")));
+    }
+
+    [Fact]
+    public void A_store_that_starts_with_a_byte_order_mark_reads_and_is_saved_without_one()
+    {
+        var folder = TestRun.NewDataFolder();
+        var file = Path.Combine(folder, KeyValueStore.FileName);
+        File.WriteAllBytes(file, new byte[] { 0xEF, 0xBB, 0xBF }.Concat("{\"Music\": {\"int\": 0}}"u8.ToArray()).ToArray());
+        using var run = TestRun.Empty(dataPath: folder);
+
+        Assert.Equal(0, PlayerPrefs.GetInt("Music"));
+        Assert.True(PlayerPrefs.HasKey("Music"));
+        PlayerPrefs.SetInt("Sfx", 1);
+        PlayerPrefs.Save();
+        Assert.Equal((byte)'{', File.ReadAllBytes(file)[0]);
     }
 
     [Fact]
@@ -79,5 +182,30 @@ public sealed class StoreTests
         using var again = TestRun.Empty(dataPath: run.DataPath);
         Assert.True(float.IsNaN(PlayerPrefs.GetFloat("Version")));
         Assert.Equal(float.PositiveInfinity, PlayerPrefs.GetFloat("Other"));
+    }
+
+    private static void WriteDeclared(string key)
+    {
+        switch (StoreKeys.Types[key])
+        {
+            case StoreValueType.Int:
+                PlayerPrefs.SetInt(key, 1);
+                break;
+            case StoreValueType.Float:
+                PlayerPrefs.SetFloat(key, 1f);
+                break;
+            default:
+                PlayerPrefs.SetString(key, "true#false#false#");
+                break;
+        }
+    }
+
+    private static string Entry(string store, string key) => JsonNode.Parse(store)![key]!.ToJsonString();
+
+    private static byte[] Garbage(int length)
+    {
+        var bytes = new byte[length];
+        new Random(15).NextBytes(bytes);
+        return bytes;
     }
 }

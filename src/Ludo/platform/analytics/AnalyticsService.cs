@@ -7,13 +7,23 @@ namespace Ludo.Platform.Analytics;
 /// <summary>
 /// The desktop's analytics service: every event is appended as one JSON line to "analytics.jsonl" in the data folder
 /// ("time" in ISO 8601 UTC, "name", "parameter", "value"; null where the event has none) and written to the log.
-/// A file that cannot be written is logged once; the game goes on and the events still reach the log.
+/// The file is plain UTF-8 without a byte-order mark, and only ever a regular file: a FIFO or a device in its place
+/// is not written to. A file that cannot be written is logged once; the game goes on and the events still reach the log.
 /// </summary>
 public static class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
-    static AnalyticsService() => Engine.RegisterStatics(() => Recording = true);
+    /// <summary>An earlier version began the file with a byte-order mark; larger files than this keep theirs.</summary>
+    private const int LargestRewritten = 16 * 1024 * 1024;
+
+    private static bool _checkedStart;
+
+    static AnalyticsService() => Engine.RegisterStatics(() =>
+    {
+        Recording = true;
+        _checkedStart = false;
+    });
 
     /// <summary>On (the game): events are written. Off (the match simulator): its matches are nobody's, and are not told.</summary>
     public static bool Recording { get; set; } = true;
@@ -29,14 +39,45 @@ public static class AnalyticsService
             return;
         }
         Log.Info(parameter is null ? $"Analytics event {name}" : $"Analytics event {name} {parameter}={value}");
-        var line = Line(DateTime.UtcNow, name, parameter, value);
+        var line = Encoding.UTF8.GetBytes(Line(DateTime.UtcNow, name, parameter, value));
         try
         {
-            File.AppendAllText(DataFiles.PathOf(FileName), line, Encoding.UTF8);
+            var path = DataFiles.PathOf(FileName);
+            if (!_checkedStart)
+            {
+                _checkedStart = true;
+                DropByteOrderMark(path);
+            }
+            using var file = RegularFile.OpenAppend(path);
+            file.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.InfoOnce("analytics-write", $"Analytics events could not be written to {FileName}: {e.Message}. They go to the log only.");
+        }
+    }
+
+    // The file is plain UTF-8, one JSON object a line: a mark left at its start by an earlier version would make its
+    // first line unreadable to a strict reader, so it is taken out once.
+    private static void DropByteOrderMark(string path)
+    {
+        var head = RegularFile.Head(path, Encoding.UTF8.Preamble.Length);
+        if (head.Outcome != ReadOutcome.Read || !head.Bytes.AsSpan().SequenceEqual(Encoding.UTF8.Preamble))
+        {
+            return;
+        }
+        var content = RegularFile.Read(path, LargestRewritten);
+        if (content.Outcome != ReadOutcome.Read)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(path, content.Bytes[Encoding.UTF8.Preamble.Length..]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The events are still appended to it as it is.
         }
     }
 

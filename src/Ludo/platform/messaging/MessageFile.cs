@@ -14,28 +14,24 @@ internal static class MessageFile
     /// <summary>The message, or null and the reason the file is not one.</summary>
     public static (RemoteMessage? Message, string? Error) Read(string path)
     {
-        byte[] bytes;
-        try
+        // Anyone may drop anything here: a FIFO or a link to a device is refused without waiting on it.
+        var content = RegularFile.Read(path, MaxBytes);
+        if (content.Outcome != ReadOutcome.Read)
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes)
-            {
-                return (null, $"larger than {MaxBytes} bytes");
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, e.Message);
+            return (null, content.Reason);
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(RegularFile.WithoutBom(content.Bytes));
             return Parse(doc.RootElement, Path.GetFileNameWithoutExtension(path));
         }
         catch (JsonException e)
         {
             return (null, "not JSON: " + e.Message);
+        }
+        catch (InvalidOperationException e)
+        {
+            return (null, "not valid text: " + e.Message);
         }
     }
 
