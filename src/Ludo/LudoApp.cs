@@ -10,6 +10,7 @@ public static class LudoApp
     public static void Start(HostServices host, string? firstScreen = null)
     {
         Engine.FreshRun(host);
+        Services.StudioFeed.ServeFrom(host.AssetsPath);
         // The store page and the links built from it name the app by the content's identifier.
         host.Identifier = Content.GameSettings.Get("AppId");
         Content.ScreenList.Register();
@@ -26,6 +27,7 @@ public static class LudoApp
     public static void StartComputerOnlyMatch(HostServices host, int seats)
     {
         Engine.FreshRun(host);
+        Services.StudioFeed.ServeFrom(host.AssetsPath);
         host.Identifier = Content.GameSettings.Get("AppId");
         Content.ScreenList.Register();
         Simulation.Simulator.Configure(Simulation.Simulator.SeatList(seats));
