@@ -22,7 +22,6 @@ internal sealed class RaylibHost : IDisposable
     private readonly InputReader _input = new();
     private RaylibAudio? _audio;
     private TextureCache? _textures;
-    private FeedStandIn? _feed;
     private FontCache? _fonts;
     private bool _windowOpen;
     private int _appliedFrameRate;
@@ -43,7 +42,6 @@ internal sealed class RaylibHost : IDisposable
         }
         _audio = new RaylibAudio();
         var probe = new NetworkProbe();
-        _feed = FeedStandIn.TryStart(Path.Combine(AppContext.BaseDirectory, "assets"), _log.Write);
         var services = new HostServices
         {
             DataPath = _options.DataDir,
@@ -54,7 +52,6 @@ internal sealed class RaylibHost : IDisposable
             Seed = _options.Seed,
             ScreenWidth = Math.Max(1, Raylib.GetRenderWidth()),
             ScreenHeight = Math.Max(1, Raylib.GetRenderHeight()),
-            Settings = _feed?.Settings ?? new Dictionary<string, string>(),
         };
         if (_options.ProfileSeconds != null)
         {
@@ -154,7 +151,6 @@ internal sealed class RaylibHost : IDisposable
         _fonts?.Dispose();
         _textures?.Dispose();
         _audio?.Dispose();
-        _feed?.Dispose();
         if (_windowOpen)
         {
             Raylib.CloseWindow();

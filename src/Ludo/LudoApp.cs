@@ -11,6 +11,7 @@ public static class LudoApp
     {
         Engine.FreshRun(host);
         Engine.Store.DeclareTypes(StoreKeys.Types);
+        Services.StudioFeed.ServeFrom(host.AssetsPath);
         // The store page and the links built from it name the app by the content's identifier.
         host.Identifier = Content.GameSettings.Get("AppId");
         Content.ScreenList.Register();
@@ -28,6 +29,7 @@ public static class LudoApp
     {
         Engine.FreshRun(host);
         Engine.Store.DeclareTypes(StoreKeys.Types);
+        Services.StudioFeed.ServeFrom(host.AssetsPath);
         host.Identifier = Content.GameSettings.Get("AppId");
         Content.ScreenList.Register();
         Simulation.Simulator.Configure(Simulation.Simulator.SeatList(seats));

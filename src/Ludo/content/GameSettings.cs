@@ -21,10 +21,14 @@ public static class GameSettings
         ["BannerPlacementId"] = "482917305562_118273645",
         ["InterstitialPlacementId"] = "482917305562_118273646",
         ["RewardPlacementId"] = "482917305562_118273647",
-        ["TextLink"] = "http://127.0.0.1:8765/moreapps/version.txt",
-        ["XmlLink"] = "http://127.0.0.1:8765/moreapps/MoreApp.xml",
+        ["TextLink"] = Services.StudioFeed.VersionLink,
+        ["XmlLink"] = Services.StudioFeed.ListLink,
         ["GameName"] = "Ludo",
+        ["DownloadTimeoutSeconds"] = "10",
     };
+
+    /// <summary>The longest time limit a setting may give a download.</summary>
+    public const double MaxSeconds = 300;
 
     private static readonly Dictionary<string, string> Values = new(StringComparer.Ordinal);
 
@@ -49,6 +53,19 @@ public static class GameSettings
             return hosted;
         }
         return Defaults.TryGetValue(name, out var d) ? d : "";
+    }
+
+    /// <summary>A setting that is a number of seconds (more than 0, at most <see cref="MaxSeconds"/>); any other value gives the content's own, with one log line.</summary>
+    public static TimeSpan GetSeconds(string name)
+    {
+        var text = Get(name);
+        if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            && seconds > 0 && seconds <= MaxSeconds)
+        {
+            return TimeSpan.FromSeconds(seconds);
+        }
+        Platform.Log.InfoOnce("seconds:" + name, $"settings.json: setting \"{name}\" is not a number of seconds from 0 to {MaxSeconds}; the game's own value is used.");
+        return TimeSpan.FromSeconds(double.Parse(Defaults[name], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Every setting name the content knows.</summary>

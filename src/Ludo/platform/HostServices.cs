@@ -22,7 +22,7 @@ public sealed class HostServices
     /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
     public long? Seed { get; init; }
 
-    /// <summary>Content settings the host supplies for this run (the address of its feed stand-in); settings.json still overrides them.</summary>
+    /// <summary>Content settings the host supplies for this run ; settings.json still overrides them.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 
     public int ScreenWidth { get; init; } = 540;

@@ -31,6 +31,9 @@ public sealed class XmlDoc
         }
     }
 
+    /// <summary>The name of the document's root element.</summary>
+    public string RootName => _doc.DocumentElement?.Name ?? "";
+
     /// <summary>The elements a path such as "LOAD/Link" selects, in document order.</summary>
     public IEnumerable<XmlElement> Select(string path)
     {

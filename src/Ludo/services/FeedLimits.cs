@@ -1,8 +1,13 @@
 namespace Ludo.Services;
 
-/// <summary>The largest feed and icon the panel takes: a few entries of XML, a small picture. A cached file over its limit is not read.</summary>
+/// <summary>
+/// The most bytes the panel takes of each file, downloaded or cached: the version file's one number, a few entries
+/// of XML, a small picture. A download past its limit fails; a cached file over it is not read.
+/// </summary>
 public static class FeedLimits
 {
+    public const int VersionBytes = 1024;
+
     public const int FeedBytes = 256 * 1024;
 
     public const int IconBytes = 1024 * 1024;

@@ -38,6 +38,7 @@ public static class MoreAppPanelContent
         thumbs.TextLink = GameSettings.Get("TextLink");
         thumbs.XmlLink = GameSettings.Get("XmlLink");
         thumbs.GameName = GameSettings.Get("GameName");
+        thumbs.DownloadTimeout = GameSettings.GetSeconds("DownloadTimeoutSeconds");
         thumbs.card = card;
         thumbs.img = img;
         thumbs.GameText = name;

@@ -9,11 +9,15 @@ namespace Ludo.Services;
 /// The cross-promotion panel: shows the icon and name of one other app drawn at random from a small feed, and opens
 /// its link when tapped. The feed and one icon per entry are cached in the data folder; a one-line version file says
 /// whether the cache is current, so they are downloaded again only when its number changes. Offline, the cache is
-/// shown; without a cache the panel stays hidden. A failed download replaces nothing and falls back to the cache.
+/// shown; without a cache the panel stays hidden. A failed download, or one whose body is not what it must be (a
+/// feed that is not the list, an icon that is not a picture), replaces nothing and falls back to the cache.
 /// </summary>
 public sealed class MoreAppThumbs : Behaviour
 {
     public const string FeedFile = "MoreApp.xml";
+
+    /// <summary>The root element of the feed's list.</summary>
+    public const string FeedRoot = "LOAD";
 
     public delegate void FinalCallBack();
 
@@ -25,6 +29,9 @@ public sealed class MoreAppThumbs : Behaviour
 
     /// <summary>This game's own name in the feed: that entry is never shown.</summary>
     public string GameName = "";
+
+    /// <summary>How long each download may take, its whole answer included.</summary>
+    public TimeSpan DownloadTimeout = HttpGet.DefaultTimeout;
 
     /// <summary>The feed's version number as the version file last gave it (0 until then).</summary>
     public float i;
@@ -73,7 +80,7 @@ public sealed class MoreAppThumbs : Behaviour
     /// <summary>Fetches <paramref name="url"/> (the version file or the feed), keeps what it brought, then runs the callback.</summary>
     public IEnumerator DownloadAllContant(string url, FinalCallBack finalCallBack)
     {
-        var www = HttpGet.Start(url);
+        var www = HttpGet.Start(url, url == TextLink ? FeedLimits.VersionBytes : FeedLimits.FeedBytes, DownloadTimeout);
         yield return www;
         if (!www.Succeeded)
         {
@@ -90,6 +97,14 @@ public sealed class MoreAppThumbs : Behaviour
         }
         else if (url == XmlLink)
         {
+            // An answer that is not the list (a portal's page, a cut-off file) must not replace a good one, nor be
+            // labelled current: the old feed stays and the next start asks again.
+            if (!IsFeed(www.Text))
+            {
+                Log.Info($"More apps: what {url} sent is not the feed (not XML with a {FeedRoot} root); the cached feed is used.");
+                AfterStartXml();
+                yield break;
+            }
             // The feed is written before its version is stored: a failed write never labels an old file current.
             if (TryWrite(FeedFile, () => DataFiles.WriteAllText(FeedFile, www.Text)))
             {
@@ -149,11 +164,16 @@ public sealed class MoreAppThumbs : Behaviour
                 Log.Info($"More apps: \"{Printable(entry.AppName)}\" cannot name an icon file; that entry is left out.");
                 continue;
             }
-            var www = HttpGet.Start(entry.ImgLink);
+            var www = HttpGet.Start(entry.ImgLink, FeedLimits.IconBytes, DownloadTimeout);
             yield return www;
             if (!www.Succeeded)
             {
-                Log.Info($"More apps: the icon of \"{entry.AppName}\" could not be downloaded ({www.Error}).");
+                Log.Info($"More apps: the icon of \"{Printable(entry.AppName)}\" could not be downloaded ({www.Error}).");
+                continue;
+            }
+            if (ImageDecoder.TryDecode(www.Bytes, out var problem) is null)
+            {
+                Log.Info($"More apps: what was sent as the icon of \"{Printable(entry.AppName)}\" is not a picture the game shows ({problem}); the cached one is kept.");
                 continue;
             }
             TryWrite(file, () => DataFiles.WriteAllBytes(file, www.Bytes));
@@ -255,7 +275,16 @@ public sealed class MoreAppThumbs : Behaviour
     {
         try
         {
-            return DataFiles.Exists(file) ? ImageDecoder.TryDecode(DataFiles.ReadAllBytes(file, FeedLimits.IconBytes)) : null;
+            if (!DataFiles.Exists(file))
+            {
+                return null;
+            }
+            var texture = ImageDecoder.TryDecode(DataFiles.ReadAllBytes(file, FeedLimits.IconBytes), out var problem);
+            if (texture is null)
+            {
+                Log.Info($"More apps: the cached icon {file} is not a picture the game shows ({problem}).");
+            }
+            return texture;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -263,6 +292,9 @@ public sealed class MoreAppThumbs : Behaviour
             return null;
         }
     }
+
+    /// <summary>Whether a downloaded text is the feed: well-formed XML whose root is the list.</summary>
+    internal static bool IsFeed(string text) => XmlDoc.TryParse(text.TrimStart('\uFEFF'))?.RootName == FeedRoot;
 
     private static bool TryWrite(string file, Action write)
     {

@@ -159,21 +159,30 @@ public sealed class CrossPromotionFeedTests : IDisposable
     public void An_icon_file_name_is_a_plain_new_file_of_the_data_folder(string appName, string? file) =>
         Assert.Equal(file, FeedIconFile.For(appName));
 
-    [Fact]
-    public void A_malformed_feed_leaves_the_panel_hidden_and_stays_cached_under_its_version()
+    [Theory]
+    [InlineData("<LOAD><Link AppName=\"Puzzle\"")]
+    [InlineData("<html><body>Sign in to use this network</body></html>")]
+    [InlineData("<!DOCTYPE html><html><body>Not found</body></html>")]
+    [InlineData("\u0001\u0002 not text at all")]
+    public void A_feed_that_is_not_the_list_is_neither_cached_nor_labelled_current(string body)
     {
-        _server.Serve(FeedPath, "<LOAD><Link AppName=\"Puzzle\"");
+        _server.Serve(FeedPath, body);
         using (var first = StartPanel())
         {
-            Assert.True(first.WaitUntil(() => Log.Lines.Contains("More apps: the feed is not well-formed XML; nothing is shown.")));
+            Assert.True(first.WaitUntil(() => Log.Lines.Any(l => l.Contains("is not the feed", StringComparison.Ordinal))));
+            first.Host.RunFor(0.5);
             Assert.False(Shown());
-            Assert.Equal(3f, PlayerPrefs.GetFloat("Version"));
+            Assert.False(PlayerPrefs.HasKey("Version"));
+            Assert.False(File.Exists(Path.Combine(_data, "MoreApp.xml")));
+            Assert.Single(Log.Lines, l => l.StartsWith("More apps:", StringComparison.Ordinal));
         }
 
+        // Nothing was labelled current, so the next start asks for the list again and takes a good one.
+        ServeFeed(("Ludo", "/icons/ludo.png", "a"), ("Puzzle", "/icons/puzzle.png", "b"));
         using var second = StartPanel();
-        Assert.True(second.WaitUntil(() => Log.Lines.Contains("More apps: the feed is not well-formed XML; nothing is shown.")));
-        Assert.False(Shown());
-        Assert.Equal(1, _server.Count(FeedPath));
+        Assert.True(second.WaitUntil(Shown));
+        Assert.Equal(2, _server.Count(FeedPath));
+        Assert.Equal(3f, PlayerPrefs.GetFloat("Version"));
     }
 
     [Fact]
@@ -225,7 +234,7 @@ public sealed class CrossPromotionFeedTests : IDisposable
         }
 
         using var second = StartPanel();
-        Assert.True(second.WaitUntil(Shown, wallSeconds: 30));
+        Assert.True(second.WaitUntil(Shown));
 
         Assert.Equal("Puzzle", Thumbs.GameText.text);
         Assert.Equal(1, _server.Count(FeedPath));
@@ -306,6 +315,7 @@ public sealed class CrossPromotionFeedTests : IDisposable
             ["TextLink"] = _server.Url(VersionPath),
             ["XmlLink"] = _server.Url(FeedPath),
             ["GameName"] = "Ludo",
+            ["DownloadTimeoutSeconds"] = "0.5",
         });
 
     private void ServeFeed(params (string Name, string Icon, string Link)[] entries)

@@ -7,12 +7,14 @@ namespace Ludo.Tests.Support;
 
 /// <summary>
 /// A small HTTP server on 127.0.0.1 and a free port, for the cross-promotion feed: it serves what the test gives
-/// each path, counts the requests per path, and can answer with an error, drop the connection, or never answer.
-/// It is bounded: it takes at most <see cref="MaxRequests"/> requests and stops by itself after <see cref="Lifetime"/>.
+/// each path, counts the requests per path, and can answer with an error, a redirect, an endless or a dripping body,
+/// drop the connection, or never answer. It is bounded: it takes at most <see cref="MaxRequests"/> requests, sends at
+/// most <see cref="MaxEndlessBytes"/> of an endless body, and stops by itself after <see cref="Lifetime"/>.
 /// </summary>
 public sealed class FeedServer : IDisposable
 {
     public const int MaxRequests = 200;
+    public const int MaxEndlessBytes = 64 * 1024 * 1024;
     public static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(90);
 
     private readonly TcpListener _listener;
@@ -44,6 +46,16 @@ public sealed class FeedServer : IDisposable
     public void Serve(string path, byte[] body) => _answers[path] = new Answer(200, body, Kind.Reply);
 
     public void Fail(string path, int status) => _answers[path] = new Answer(status, Encoding.UTF8.GetBytes("error"), Kind.Reply);
+
+    /// <summary>Answers with a redirect to <paramref name="location"/>, which is sent as given.</summary>
+    public void Redirect(string path, string location, int status = 302) =>
+        _answers[path] = new Answer(status, Array.Empty<byte>(), Kind.Reply, location);
+
+    /// <summary>A chunked body that goes on until the client stops reading (or the server's bound).</summary>
+    public void Endless(string path) => _answers[path] = new Answer(200, Array.Empty<byte>(), Kind.Endless);
+
+    /// <summary>Sends the body one byte at a time, <paramref name="everyMs"/> apart, after a head that gives its whole length.</summary>
+    public void Drip(string path, byte[] body, int everyMs) => _answers[path] = new Answer(200, body, Kind.Drip, DripMs: everyMs);
 
     /// <summary>Closes the connection without a word.</summary>
     public void Drop(string path) => _answers[path] = new Answer(0, Array.Empty<byte>(), Kind.Drop);
@@ -92,15 +104,38 @@ public sealed class FeedServer : IDisposable
                     case Kind.Hang:
                         await Task.Delay(Timeout.Infinite, _stop.Token).ConfigureAwait(false);
                         return;
+                    case Kind.Endless:
+                        await SendEndless(stream).ConfigureAwait(false);
+                        return;
                 }
-                var head = $"HTTP/1.1 {answer.Status} {(answer.Status == 200 ? "OK" : "Error")}\r\nContent-Length: {answer.Body.Length}\r\nConnection: close\r\n\r\n";
+                var location = answer.Location is null ? "" : $"Location: {answer.Location}\r\n";
+                var head = $"HTTP/1.1 {answer.Status} {(answer.Status == 200 ? "OK" : "Other")}\r\n{location}Content-Length: {answer.Body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token).ConfigureAwait(false);
+                if (answer.How == Kind.Drip)
+                {
+                    foreach (var b in answer.Body)
+                    {
+                        await stream.WriteAsync(new[] { b }, _stop.Token).ConfigureAwait(false);
+                        await Task.Delay(answer.DripMs, _stop.Token).ConfigureAwait(false);
+                    }
+                    return;
+                }
                 await stream.WriteAsync(answer.Body, _stop.Token).ConfigureAwait(false);
             }
             catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
             {
                 // The client went away or the server stopped.
             }
+        }
+    }
+
+    private async Task SendEndless(NetworkStream stream)
+    {
+        await stream.WriteAsync("HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\nConnection: close\r\n\r\n"u8.ToArray(), _stop.Token).ConfigureAwait(false);
+        var chunk = Encoding.ASCII.GetBytes("4000\r\n" + new string('7', 0x4000) + "\r\n");
+        for (var sent = 0; sent < MaxEndlessBytes; sent += 0x4000)
+        {
+            await stream.WriteAsync(chunk, _stop.Token).ConfigureAwait(false);
         }
     }
 
@@ -149,7 +184,9 @@ public sealed class FeedServer : IDisposable
         Reply,
         Drop,
         Hang,
+        Endless,
+        Drip,
     }
 
-    private sealed record Answer(int Status, byte[] Body, Kind How);
+    private sealed record Answer(int Status, byte[] Body, Kind How, string? Location = null, int DripMs = 0);
 }
