@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Xunit.Abstractions;
+
+namespace Ludo.Tests.Desktop;
+
+/// <summary>The self-contained Windows build a player downloads, started under Wine as a Windows machine would start it.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowsBuildTests : WindowTestBase, IClassFixture<WinePrefix>
+{
+    private readonly WinePrefix _wine;
+    private readonly ITestOutputHelper _output;
+
+    public WindowsBuildTests(VirtualDisplay display, WinePrefix wine, ITestOutputHelper output)
+        : base(display)
+    {
+        _wine = wine;
+        _output = output;
+    }
+
+    [WineFact]
+    public void The_published_windows_build_opens_on_the_home_screen_with_its_more_games_tile_and_writes_its_screenshot()
+    {
+        var clock = Stopwatch.StartNew();
+        var publish = Path.Combine(Folder, "ludo-win-x64");
+        PublishedBuild.Publish("win-x64", publish);
+        Assert.True(File.Exists(Path.Combine(publish, "ludo.exe")), "the Windows build is started as ludo.exe");
+        Assert.True(File.Exists(Path.Combine(publish, "raylib.dll")), "the window library travels with the build");
+        var published = clock.Elapsed;
+
+        var data = Path.Combine(Folder, "data");
+        var shot = Path.Combine(Folder, "windows.png");
+        Assert.True(Display.Name != null, Display.Problem);
+        clock.Restart();
+        var result = _wine.Run(
+            Path.Combine(publish, "ludo.exe"),
+            new[] { "--data-dir", WinePrefix.WindowsPath(data), "--screenshot", WinePrefix.WindowsPath(shot), "--exit-after", "4" },
+            Display.Name,
+            TimeSpan.FromMinutes(5));
+        _output.WriteLine($"publish {published.TotalSeconds:0.0} s, Wine's first start {_wine.MakingTook.TotalSeconds:0.0} s, the game's run {clock.Elapsed.TotalSeconds - _wine.MakingTook.TotalSeconds:0.0} s");
+
+        var logFile = Path.Combine(data, "ludo.log");
+        var log = File.Exists(logFile) ? File.ReadAllText(logFile) : "(no ludo.log)";
+        Assert.True(result.ExitCode == 0, $"{result}{Environment.NewLine}ludo.log:{Environment.NewLine}{log}");
+        var window = Regex.Match(log, @"Window (\d+) x (\d+), data folder (.+)");
+        Assert.True(window.Success, log);
+        Assert.Equal(WinePrefix.WindowsPath(data), window.Groups[3].Value.TrimEnd());
+        var written = Regex.Match(log, @"Screenshot written: (.+) \((\d+) x (\d+)\)");
+        Assert.True(written.Success, log);
+        Assert.Equal(WinePrefix.WindowsPath(shot), written.Groups[1].Value);
+        var picture = WindowTests.ReadPicture(shot);
+        Assert.Equal((int.Parse(window.Groups[1].Value), int.Parse(window.Groups[2].Value)), (picture.Width, picture.Height));
+        Assert.Equal((int.Parse(written.Groups[2].Value), int.Parse(written.Groups[3].Value)), (picture.Width, picture.Height));
+        if (Display.IsOwnXvfb)
+        {
+            // Our Xvfb is a portrait phone's size, so the default window fits without shrinking.
+            Assert.Equal((540, 960), (picture.Width, picture.Height));
+        }
+        var missing = HomeScreenLook.Missing(picture);
+        Assert.True(missing.Count == 0, $"the screenshot does not show {string.Join(", nor ", missing)}{Environment.NewLine}ludo.log:{Environment.NewLine}{log}");
+    }
+}
