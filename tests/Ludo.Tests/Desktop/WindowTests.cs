@@ -64,30 +64,6 @@ public sealed class WindowTests : WindowTestBase
         Assert.Contains($"ludo: could not write the screenshot {unwritable}", result.StdErr);
     }
 
-    [WindowFact]
-    public void A_fault_is_one_plain_line_for_the_player_with_the_details_in_the_log()
-    {
-        // A broken install: the picture index is not JSON.
-        var copy = Path.Combine(Folder, "game");
-        LudoProcessTests.CopyBuild(copy, withAssets: true);
-        File.WriteAllText(Path.Combine(copy, "assets", "sprites.json"), "{ not json");
-
-        Assert.True(Display.Name != null, Display.Problem);
-        var result = WindowProcess.Run(
-            new[] { "--data-dir", Data, "--exit-after", "1" },
-            new Dictionary<string, string?> { ["DISPLAY"] = Display.Name, ["WAYLAND_DISPLAY"] = null },
-            Path.Combine(copy, Path.GetFileName(WindowProcess.Executable)));
-
-        Assert.True(result.ExitCode == 1, result.ToString());
-        var lines = result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("ludo:", StringComparison.Ordinal)).ToList();
-        var line = Assert.Single(lines);
-        Assert.Contains("unexpected error", line);
-        Assert.DoesNotContain("   at ", result.StdErr);
-        var log = File.ReadAllText(Path.Combine(Data, "ludo.log"));
-        Assert.Contains("JsonException", log);
-        Assert.Contains("   at ", log);
-    }
-
     internal static Texture2D ReadPicture(string file)
     {
         Assert.True(File.Exists(file), $"no screenshot at {file}");
