@@ -39,6 +39,7 @@ public sealed class LudoProcessTests
     [InlineData("--size", "huge")]
     [InlineData("--size", "100000x100000")]
     [InlineData("--data-dir", "--seed")]
+    [InlineData("--screenshot", "/no-such-ludo-folder/s.png", "--exit-after", "1")]
     [InlineData("--version", "--seed", "1")]
     [InlineData("simulate", "--matches", "3", "--seats", "7")]
     public void Bad_arguments_print_the_reason_and_the_usage_to_stderr_and_exit_2(params string[] args)
