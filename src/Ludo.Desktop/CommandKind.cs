@@ -12,6 +12,9 @@ internal enum CommandKind
     /// <summary>Print the usage and stop.</summary>
     Help,
 
-    /// <summary>The arguments make no sense: print the usage to standard error and exit 2.</summary>
+    /// <summary>Print the version and stop.</summary>
+    Version,
+
+    /// <summary>The arguments make no sense: print why and the usage to standard error and exit 2.</summary>
     Invalid,
 }

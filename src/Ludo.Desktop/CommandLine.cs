@@ -1,55 +1,51 @@
-using System.Globalization;
-using Ludo.Shared;
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Reflection;
 
 namespace Ludo.Desktop;
 
-/// <summary>Reads the command line of `ludo`: play (the default), `simulate`, or `--help`.</summary>
+/// <summary>Reads the command line of `ludo`: play (the default), `simulate`, `--help` or `--version`.</summary>
 internal static class CommandLine
 {
-    public const string Usage =
-        """
-        Usage:
-          ludo [options]                 play Ludo in a window
-          ludo simulate --matches N --seats 2|3|4 [--seed N]
-                                         play computer-only matches without a window and print a JSON summary
-          ludo --help                    show this text
+    // "@file" is a file's name like any other, never a list of arguments to read from that file.
+    private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
 
-        Options:
-          --data-dir DIR        where the game keeps its saved state and ludo.log
-                                (default: $XDG_DATA_HOME/ludo, else ~/.local/share/ludo)
-          --seed N              make every random draw repeatable
-          --screenshot FILE     write a PNG of the window after --exit-after seconds of play
-          --exit-after SECONDS  close by itself after this many seconds of play (exit status 0)
-          --platform NAME       the platform the game reports (default: Android)
-          --screen NAME         start on this screen: HomeScreen, Scene1_HomeScreen or Scene2_GamePlay
-          --size WxH            window size in pixels (default: 540x960)
-          --profile SECONDS     play the start of a computer-only match for that long, then print
-                                frame-time percentiles as JSON and exit
-          --replays N           with --profile: load the match anew N times, evenly through the
-                                profile, as the replay button does, and report resident memory
-
-        Keys: Escape is the phone's back key; F11 toggles full screen; F3 shows frame times.
-        """;
-
-    private const int MinSide = 64;
-    private const int MaxSide = 16384;
-
-    private static readonly string[] ScreenChoices = { ScreenNames.Home, ScreenNames.Options, ScreenNames.Match };
+    /// <summary>The game's version as built: the project's version, with the commit when the build knew it.</summary>
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(CommandLine).Assembly.GetName().Version?.ToString()
+        ?? "unknown";
 
     /// <summary>Parses the arguments; <paramref name="environment"/> reads environment variables (for the default data folder).</summary>
     public static ParsedCommand Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
-        var options = SplitOptions(args, out var verb, out var error);
-        if (error != null)
+        var commands = new LudoCommands();
+        var result = commands.Root.Parse(args, Parsing);
+        var command = result.CommandResult.Command;
+        if (result.Action is HelpAction)
         {
-            return ParsedCommand.Invalid(error);
+            return new ParsedCommand(CommandKind.Help) { Text = Usage(commands, command) };
         }
-        if (options.ContainsKey("--help"))
+        var errors = result.Errors.Select(e => e.Message).ToList();
+        if (errors.Count == 0)
         {
-            return new ParsedCommand(CommandKind.Help);
+            errors.AddRange(command == commands.Simulate ? SimulateErrors(commands, result) : PlayErrors(commands, result));
         }
-        return verb == "simulate" ? ParseSimulate(options) : ParsePlay(options, environment);
+        if (errors.Count > 0)
+        {
+            return new ParsedCommand(CommandKind.Invalid) { Errors = errors, Text = Usage(commands, command) };
+        }
+        if (result.GetResult(commands.Version) != null)
+        {
+            return new ParsedCommand(CommandKind.Version) { Text = Version };
+        }
+        return command == commands.Simulate
+            ? new ParsedCommand(CommandKind.Simulate, Simulate: ToSimulate(commands, result))
+            : new ParsedCommand(CommandKind.Play, Play: ToPlay(commands, result, environment));
     }
+
+    /// <summary>The usage text of `ludo`, as --help prints it.</summary>
+    public static string Usage() => Usage(new LudoCommands(), null);
 
     /// <summary>The data folder when none is given: $XDG_DATA_HOME/ludo, else ~/.local/share/ludo.</summary>
     public static string DefaultDataDir(Func<string, string?> environment)
@@ -68,188 +64,58 @@ internal static class CommandLine
         return Path.Combine(home, ".local", "share", "ludo");
     }
 
-    private static Dictionary<string, string> SplitOptions(IReadOnlyList<string> args, out string? verb, out string? error)
+    private static IEnumerable<string> PlayErrors(LudoCommands commands, ParseResult result)
     {
-        var options = new Dictionary<string, string>(StringComparer.Ordinal);
-        verb = null;
-        error = null;
-        for (var i = 0; i < args.Count; i++)
+        var given = (Option option) => result.GetResult(option) != null;
+        if (given(commands.Screenshot) && !given(commands.ExitAfter) && !given(commands.Profile))
         {
-            var arg = args[i];
-            if (i == 0 && arg == "simulate")
-            {
-                verb = arg;
-                continue;
-            }
-            if (arg is "--help" or "-h")
-            {
-                options["--help"] = "";
-                continue;
-            }
-            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
-            {
-                error = $"unexpected argument '{arg}'";
-                return options;
-            }
-            // Both "--seed 5" and "--seed=5" are accepted.
-            var equals = arg.IndexOf('=', StringComparison.Ordinal);
-            if (equals > 0)
-            {
-                options[arg[..equals]] = arg[(equals + 1)..];
-                continue;
-            }
-            if (i + 1 >= args.Count)
-            {
-                error = $"{arg} needs a value";
-                return options;
-            }
-            options[arg] = args[++i];
+            yield return "--screenshot needs --exit-after to say when to take it";
         }
-        return options;
+        if (given(commands.Replays) && !given(commands.Profile))
+        {
+            yield return "--replays goes with --profile";
+        }
     }
 
-    private static ParsedCommand ParsePlay(Dictionary<string, string> options, Func<string, string?> environment)
+    private static IEnumerable<string> SimulateErrors(LudoCommands commands, ParseResult result)
     {
-        var known = new[] { "--data-dir", "--seed", "--screenshot", "--exit-after", "--platform", "--screen", "--size", "--profile", "--replays" };
-        if (FirstUnknown(options, known) is { } unknown)
+        foreach (var option in commands.PlayOnly)
         {
-            return ParsedCommand.Invalid($"unknown option {unknown}");
+            if (result.GetResult(option) != null)
+            {
+                yield return $"{option.Name} came before simulate, which does not read it: its options go after it";
+            }
         }
-        var play = new PlayOptions { DataDir = DefaultDataDir(environment) };
-        if (options.TryGetValue("--data-dir", out var dir))
-        {
-            if (dir.Trim().Length == 0)
-            {
-                return ParsedCommand.Invalid("--data-dir needs a folder");
-            }
-            play = play with { DataDir = Path.GetFullPath(dir) };
-        }
-        if (options.TryGetValue("--seed", out var seedText))
-        {
-            if (!long.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-            {
-                return ParsedCommand.Invalid($"--seed needs a whole number, not '{seedText}'");
-            }
-            play = play with { Seed = seed };
-        }
-        if (options.TryGetValue("--exit-after", out var secondsText))
-        {
-            if (!double.TryParse(secondsText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-                || !double.IsFinite(seconds))
-            {
-                return ParsedCommand.Invalid($"--exit-after needs a number of seconds, not '{secondsText}'");
-            }
-            play = play with { ExitAfter = seconds };
-        }
-        if (options.TryGetValue("--profile", out var profileText))
-        {
-            if (!double.TryParse(profileText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var profile)
-                || !double.IsFinite(profile) || profile <= 0)
-            {
-                return ParsedCommand.Invalid($"--profile needs a number of seconds, not '{profileText}'");
-            }
-            play = play with { ProfileSeconds = profile, ExitAfter = play.ExitAfter ?? profile };
-        }
-        if (options.TryGetValue("--replays", out var replaysText))
-        {
-            if (!TryParseInt(replaysText, out var replays) || replays < 0)
-            {
-                return ParsedCommand.Invalid($"--replays needs a whole number of replays, not '{replaysText}'");
-            }
-            if (play.ProfileSeconds == null)
-            {
-                return ParsedCommand.Invalid("--replays goes with --profile");
-            }
-            play = play with { Replays = replays };
-        }
-        if (options.TryGetValue("--screenshot", out var shot))
-        {
-            if (shot.Trim().Length == 0)
-            {
-                return ParsedCommand.Invalid("--screenshot needs a file name");
-            }
-            if (play.ExitAfter == null)
-            {
-                return ParsedCommand.Invalid("--screenshot needs --exit-after to say when to take it");
-            }
-            play = play with { Screenshot = Path.GetFullPath(shot) };
-        }
-        if (options.TryGetValue("--platform", out var platform))
-        {
-            if (platform.Trim().Length == 0)
-            {
-                return ParsedCommand.Invalid("--platform needs a name");
-            }
-            play = play with { Platform = platform };
-        }
-        if (options.TryGetValue("--screen", out var screen))
-        {
-            if (Array.IndexOf(ScreenChoices, screen) < 0)
-            {
-                return ParsedCommand.Invalid($"there is no screen named '{screen}' (choose {string.Join(", ", ScreenChoices)})");
-            }
-            play = play with { Screen = screen };
-        }
-        if (options.TryGetValue("--size", out var sizeText))
-        {
-            if (!TryParseSize(sizeText, out var width, out var height))
-            {
-                return ParsedCommand.Invalid($"--size needs WIDTHxHEIGHT in pixels ({MinSide} to {MaxSide} each), not '{sizeText}'");
-            }
-            play = play with { Width = width, Height = height, SizeGiven = true };
-        }
-        return new ParsedCommand(CommandKind.Play, Play: play);
     }
 
-    private static ParsedCommand ParseSimulate(Dictionary<string, string> options)
+    private static PlayOptions ToPlay(LudoCommands c, ParseResult result, Func<string, string?> environment)
     {
-        if (FirstUnknown(options, new[] { "--matches", "--seats", "--seed" }) is { } unknown)
+        var profile = result.GetValue(c.Profile);
+        var size = result.GetValue(c.Size);
+        return new PlayOptions
         {
-            return ParsedCommand.Invalid($"unknown option {unknown} for simulate");
-        }
-        if (!options.TryGetValue("--matches", out var matchesText) || !TryParseInt(matchesText, out var matches) || matches < 1)
-        {
-            return ParsedCommand.Invalid("simulate needs --matches N with N at least 1");
-        }
-        if (!options.TryGetValue("--seats", out var seatsText) || !TryParseInt(seatsText, out var seats) || seats is < 2 or > 4)
-        {
-            return ParsedCommand.Invalid("simulate needs --seats 2, 3 or 4");
-        }
-        long? seed = null;
-        if (options.TryGetValue("--seed", out var seedText))
-        {
-            if (!long.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-            {
-                return ParsedCommand.Invalid($"--seed needs a whole number, not '{seedText}'");
-            }
-            seed = value;
-        }
-        return new ParsedCommand(CommandKind.Simulate, Simulate: new SimulateOptions(matches, seats, seed));
+            DataDir = result.GetValue(c.DataDir) ?? DefaultDataDir(environment),
+            Seed = result.GetValue(c.Seed),
+            Screenshot = result.GetValue(c.Screenshot),
+            ExitAfter = result.GetValue(c.ExitAfter) ?? profile,
+            Platform = result.GetValue(c.Platform) ?? "Android",
+            Screen = result.GetValue(c.Screen),
+            Width = size?.Width ?? PlayOptions.DefaultWidth,
+            Height = size?.Height ?? PlayOptions.DefaultHeight,
+            SizeGiven = size != null,
+            ProfileSeconds = profile,
+            Replays = result.GetValue(c.Replays) ?? 0,
+        };
     }
 
-    private static string? FirstUnknown(Dictionary<string, string> options, string[] known)
-    {
-        foreach (var name in options.Keys)
-        {
-            if (Array.IndexOf(known, name) < 0)
-            {
-                return name;
-            }
-        }
-        return null;
-    }
+    private static SimulateOptions ToSimulate(LudoCommands c, ParseResult result) =>
+        new(result.GetValue(c.Matches)!.Value, result.GetValue(c.Seats)!.Value, result.GetValue(c.SimulateSeed));
 
-    private static bool TryParseInt(string text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
-
-    private static bool TryParseSize(string text, out int width, out int height)
+    private static string Usage(LudoCommands commands, Command? command)
     {
-        width = height = 0;
-        var x = text.IndexOfAny(new[] { 'x', 'X' });
-        return x > 0
-            && TryParseInt(text[..x], out width)
-            && TryParseInt(text[(x + 1)..], out height)
-            && width is >= MinSide and <= MaxSide
-            && height is >= MinSide and <= MaxSide;
+        var ask = command == commands.Simulate ? new[] { commands.Simulate.Name, "--help" } : new[] { "--help" };
+        using var text = new StringWriter();
+        commands.Root.Parse(ask, Parsing).Invoke(new InvocationConfiguration { Output = text, Error = text });
+        return text.ToString().TrimEnd() + Environment.NewLine;
     }
 }

@@ -1,7 +1,11 @@
 namespace Ludo.Desktop;
 
 /// <summary>The command line, understood: what to do, with which options, or why it cannot be done.</summary>
-internal sealed record ParsedCommand(CommandKind Kind, PlayOptions? Play = null, SimulateOptions? Simulate = null, string? Error = null)
+internal sealed record ParsedCommand(CommandKind Kind, PlayOptions? Play = null, SimulateOptions? Simulate = null)
 {
-    public static ParsedCommand Invalid(string error) => new(CommandKind.Invalid, Error: error);
+    /// <summary>Why the command line was refused, one line each.</summary>
+    public IReadOnlyList<string> Errors { get; init; } = Array.Empty<string>();
+
+    /// <summary>What to print: the usage (for --help, and after the errors) or the version.</summary>
+    public string Text { get; init; } = "";
 }

@@ -4,14 +4,25 @@ var command = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
 switch (command.Kind)
 {
     case CommandKind.Help:
-        Console.Out.WriteLine(CommandLine.Usage);
+    case CommandKind.Version:
+        Console.Out.WriteLine(command.Text.TrimEnd());
         return 0;
     case CommandKind.Invalid:
-        Console.Error.WriteLine($"ludo: {command.Error}");
-        Console.Error.WriteLine(CommandLine.Usage);
+        foreach (var error in command.Errors)
+        {
+            Console.Error.WriteLine($"ludo: {error}");
+        }
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(command.Text.TrimEnd());
         return 2;
     case CommandKind.Simulate:
-        return Simulation.Run(command.Simulate!);
+    {
+        using var signals = new EndSignals();
+        return Simulation.Run(command.Simulate!, signals);
+    }
     default:
-        return DesktopGame.Run(command.Play!);
+    {
+        using var signals = new EndSignals();
+        return DesktopGame.Run(command.Play!, signals);
+    }
 }

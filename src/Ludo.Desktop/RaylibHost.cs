@@ -19,6 +19,7 @@ internal sealed class RaylibHost : IDisposable
 
     private readonly PlayOptions _options;
     private readonly DesktopLog _log;
+    private readonly EndSignals _signals;
     private readonly InputReader _input = new();
     private RaylibAudio? _audio;
     private TextureCache? _textures;
@@ -26,10 +27,11 @@ internal sealed class RaylibHost : IDisposable
     private bool _windowOpen;
     private int _appliedFrameRate;
 
-    public RaylibHost(PlayOptions options, DesktopLog log)
+    public RaylibHost(PlayOptions options, DesktopLog log, EndSignals signals)
     {
         _options = options;
         _log = log;
+        _signals = signals;
     }
 
     /// <summary>Opens the window, plays until it closes (or the play time of --exit-after is over) and returns the exit status.</summary>
@@ -40,6 +42,7 @@ internal sealed class RaylibHost : IDisposable
             Console.Error.WriteLine("ludo: the window could not be opened (no usable OpenGL display).");
             return 1;
         }
+        DisplayLoss.Watch();
         _audio = new RaylibAudio();
         var probe = new NetworkProbe();
         var services = new HostServices
@@ -73,7 +76,8 @@ internal sealed class RaylibHost : IDisposable
         var showStats = false;
         var replays = _options.ProfileSeconds is { } profiled && _options.Replays > 0 ? new ReplayProfile(_options.Replays, profiled) : null;
         var frameStart = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
+        // A signal is read here, between two frames, where the store is at rest.
+        while (!Raylib.WindowShouldClose() && !Engine.QuitRequested && _signals.Received == null)
         {
             FollowWindowSize();
             FollowFrameRate();
@@ -88,7 +92,9 @@ internal sealed class RaylibHost : IDisposable
             var input = _input.Read(PointerScale());
             var delta = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             var updateStart = Stopwatch.GetTimestamp();
+            DisplayLoss.InFrame = true;
             Engine.Frame(delta, input);
+            DisplayLoss.InFrame = false;
             var updateMs = FrameStats.Milliseconds(updateStart);
             played += delta;
             if (replays != null && replays.Due(played))
@@ -134,6 +140,11 @@ internal sealed class RaylibHost : IDisposable
             Console.WriteLine(stats.ToJson(replays?.ToJsonMembers()));
         }
         Engine.Shutdown();
+        if (_signals.Received != null)
+        {
+            Log.Info($"The game ended on {_signals.Reason}.");
+            return _signals.ExitStatus;
+        }
         return 0;
     }
 

@@ -3,9 +3,20 @@ namespace Ludo.Desktop;
 /// <summary>`ludo simulate`: computer-only matches without a window, with a JSON summary on standard output.</summary>
 internal static class Simulation
 {
-    public static int Run(SimulateOptions options)
+    public static int Run(SimulateOptions options, EndSignals signals)
     {
-        Console.Out.WriteLine(Ludo.Simulation.Simulator.Run(options.Matches, options.Seats, options.Seed).ToJson());
-        return 0;
+        try
+        {
+            var summary = Ludo.Simulation.Simulator.Run(options.Matches, options.Seats, options.Seed, signals.Requested);
+            Console.Out.WriteLine(summary.ToJson());
+            return 0;
+        }
+        catch (OperationCanceledException) when (signals.Received != null)
+        {
+            // Stopped between two steps, its scratch folder removed; a summary of part of the run is not printed,
+            // so nothing reading standard output takes it for the whole.
+            Console.Error.WriteLine($"ludo: the simulation was stopped by {signals.Reason} before it finished; no summary is printed.");
+            return signals.ExitStatus;
+        }
     }
 }

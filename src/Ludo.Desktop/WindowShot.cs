@@ -34,11 +34,7 @@ internal static unsafe class WindowShot
         {
             Raylib.UnloadRenderTexture(target);
         }
-        var folder = Path.GetDirectoryName(file);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+        // Into a folder that exists: the command line checked it, and no folder is made for it.
         File.WriteAllBytes(file, png);
     }
 

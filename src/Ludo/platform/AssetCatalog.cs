@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text.Json;
 
 namespace Ludo.Platform;
 
@@ -8,19 +7,24 @@ internal sealed class AssetCatalog
 {
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ManifestEntry> _manifest = new(StringComparer.Ordinal);
+    private readonly IReadOnlyDictionary<string, Sprite> _index = new Dictionary<string, Sprite>();
 
     public AssetCatalog(string root)
     {
         Root = root;
-        var manifest = System.IO.Path.Combine(root, "sprites.json");
-        if (File.Exists(manifest))
+        var index = System.IO.Path.Combine(root, SpriteIndex.FileName);
+        if (!File.Exists(index))
         {
-            var entries = JsonSerializer.Deserialize<Dictionary<string, ManifestEntry>>(File.ReadAllText(manifest));
-            foreach (var (key, entry) in entries ?? new())
-            {
-                _manifest[key] = entry;
-            }
+            return;
+        }
+        try
+        {
+            _index = SpriteIndex.Read(index);
+        }
+        catch (InvalidDataException e)
+        {
+            // The desktop refuses to start on a damaged install; any other host goes on with what the files say.
+            Log.Info($"The picture index {index} is damaged ({e.Message}): pictures take their files' sizes, without nine-slice borders.");
         }
     }
 
@@ -44,7 +48,18 @@ internal sealed class AssetCatalog
             return known;
         }
         var file = System.IO.Path.Combine(Root, path + ".wav");
-        var clip = IsSafePath(path) && File.Exists(file) ? new AudioClip(path, WavLength(file)) : null;
+        AudioClip? clip = null;
+        if (IsSafePath(path) && File.Exists(file))
+        {
+            if (WavLength(file) is { } length)
+            {
+                clip = new AudioClip(path, length);
+            }
+            else
+            {
+                Log.InfoOnce("sound:" + path, $"Sound damaged: {file} is not a WAV file the game can read; it plays on without it.");
+            }
+        }
         _clips[path] = clip;
         return clip;
     }
@@ -55,10 +70,9 @@ internal sealed class AssetCatalog
         {
             return null;
         }
-        if (_manifest.TryGetValue(path, out var entry))
+        if (_index.TryGetValue(path, out var listed))
         {
-            var slice = entry.slice is { Length: 4 } s ? new SliceBorder(s[0], s[1], s[2], s[3]) : (SliceBorder?)null;
-            return new Sprite(path, entry.w, entry.h, slice);
+            return listed;
         }
         var file = System.IO.Path.Combine(Root, path + ".png");
         if (!File.Exists(file))
@@ -84,37 +98,45 @@ internal sealed class AssetCatalog
         return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
     }
 
-    /// <summary>The length of a PCM WAV file in seconds, from its format and data chunks.</summary>
-    internal static float WavLength(string file)
+    /// <summary>The length of a PCM WAV file in seconds, from its format and data chunks; null when the file is not one.</summary>
+    internal static float? WavLength(string file)
     {
-        using var reader = new BinaryReader(File.OpenRead(file));
-        if (reader.BaseStream.Length < 12)
+        try
         {
-            return 0f;
+            using var stream = File.OpenRead(file);
+            Span<byte> chunk = stackalloc byte[8];
+            Span<byte> format = stackalloc byte[12];
+            if (stream.Read(chunk[..4]) < 4 || !chunk[..4].SequenceEqual("RIFF"u8) || stream.Read(chunk) < 8 || !chunk[4..].SequenceEqual("WAVE"u8))
+            {
+                return null;
+            }
+            uint byteRate = 0;
+            while (stream.ReadAtLeast(chunk, 8, throwOnEndOfStream: false) == 8)
+            {
+                var size = BinaryPrimitives.ReadUInt32LittleEndian(chunk[4..]);
+                var id = chunk[..4];
+                if (id.SequenceEqual("data"u8))
+                {
+                    // A cut-off file plays what it holds.
+                    var held = Math.Min(size, stream.Length - stream.Position);
+                    return byteRate > 0 ? (float)held / byteRate : null;
+                }
+                var next = stream.Position + size + (size & 1);
+                if (id.SequenceEqual("fmt "u8))
+                {
+                    if (size < 16 || stream.Read(format) < 12)
+                    {
+                        return null;
+                    }
+                    byteRate = BinaryPrimitives.ReadUInt32LittleEndian(format[8..]);
+                }
+                stream.Seek(next, SeekOrigin.Begin);
+            }
+            return null;
         }
-        reader.ReadBytes(12);
-        var byteRate = 0;
-        while (reader.BaseStream.Position + 8 <= reader.BaseStream.Length)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var id = new string(reader.ReadChars(4));
-            var size = reader.ReadInt32();
-            if (id == "fmt ")
-            {
-                reader.ReadBytes(8);
-                byteRate = reader.ReadInt32();
-                reader.ReadBytes(size - 12);
-            }
-            else if (id == "data")
-            {
-                return byteRate > 0 ? (float)size / byteRate : 0f;
-            }
-            else
-            {
-                reader.BaseStream.Seek(size + (size & 1), SeekOrigin.Current);
-            }
+            return null;
         }
-        return 0f;
     }
-
-    private sealed record ManifestEntry(int w, int h, int[]? slice);
 }

@@ -16,8 +16,11 @@ public static class Simulator
     /// <summary>A match that has not ended after this much game time is given up (it is counted, not finished).</summary>
     private const double GiveUpSeconds = 50_000;
 
-    /// <summary>Plays <paramref name="matches"/> matches of <paramref name="seats"/> seats (2 to 4), one after the other in one run.</summary>
-    public static SimulationSummary Run(int matches, int seats, long? seed)
+    /// <summary>
+    /// Plays <paramref name="matches"/> matches of <paramref name="seats"/> seats (2 to 4), one after the other in one run.
+    /// When <paramref name="stop"/> is cancelled the run ends at its next step with <see cref="OperationCanceledException"/>.
+    /// </summary>
+    public static SimulationSummary Run(int matches, int seats, long? seed, CancellationToken stop = default)
     {
         if (matches < 1)
         {
@@ -27,7 +30,7 @@ public static class Simulator
         var dataPath = Directory.CreateTempSubdirectory("ludo-simulate-").FullName;
         try
         {
-            return Play(matches, order, seed, dataPath);
+            return Play(matches, order, seed, dataPath, stop);
         }
         finally
         {
@@ -70,7 +73,7 @@ public static class Simulator
         host.Step();
     }
 
-    private static SimulationSummary Play(int matches, string[] order, long? seed, string dataPath)
+    private static SimulationSummary Play(int matches, string[] order, long? seed, string dataPath, CancellationToken stop)
     {
         var host = Begin(order, seed, dataPath);
         var wins = order.ToDictionary(c => c, _ => 0, StringComparer.Ordinal);
@@ -88,6 +91,7 @@ public static class Simulator
             var overlay = GameVariables.instance.gameOver;
             while (!overlay.ActiveSelf && host.Elapsed - started < GiveUpSeconds)
             {
+                stop.ThrowIfCancellationRequested();
                 host.StepToNextEvent();
             }
             if (!overlay.ActiveSelf)

@@ -2,22 +2,29 @@ using Ludo.Desktop;
 
 namespace Ludo.Tests.Desktop;
 
-public sealed class CommandLineTests
+public sealed class CommandLineTests : IDisposable
 {
     private static readonly Dictionary<string, string?> Home = new() { ["HOME"] = "/home/player" };
 
-    private static ParsedCommand Parse(string line, Dictionary<string, string?>? environment = null)
+    // A folder that exists, for the screenshots; "{dir}" in a command line stands for it.
+    private readonly string _dir = Directory.CreateTempSubdirectory("ludo-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private ParsedCommand Parse(string line, Dictionary<string, string?>? environment = null)
     {
         var env = environment ?? Home;
-        var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var args = line.Replace("{dir}", _dir, StringComparison.Ordinal).Split(' ', StringSplitOptions.RemoveEmptyEntries);
         return CommandLine.Parse(args, name => env.GetValueOrDefault(name));
     }
 
     [Fact]
     public void No_arguments_play_in_the_default_window_with_the_default_data_folder()
     {
-        var play = Parse("").Play!;
+        var command = Parse("");
 
+        Assert.Equal(CommandKind.Play, command.Kind);
+        var play = command.Play!;
         Assert.Equal("/home/player/.local/share/ludo", play.DataDir);
         Assert.Equal((540, 960, false), (play.Width, play.Height, play.SizeGiven));
         Assert.Equal("Android", play.Platform);
@@ -38,17 +45,44 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_play_option_is_read_in_either_form()
     {
-        var command = Parse("--data-dir /srv/ludo --seed=-42 --screenshot shots/s.png --exit-after 2.5 --platform=iOS --screen Scene2_GamePlay --size 1080x1920");
+        var command = Parse("--data-dir /srv/ludo --seed=-42 --screenshot {dir}/s.png --exit-after 2.5 --platform=iOS --screen Scene2_GamePlay --size 1080x1920");
 
-        Assert.Equal(CommandKind.Play, command.Kind);
+        Assert.True(command.Kind == CommandKind.Play, string.Join("; ", command.Errors));
         var play = command.Play!;
         Assert.Equal("/srv/ludo", play.DataDir);
         Assert.Equal(-42, play.Seed);
-        Assert.Equal(Path.GetFullPath("shots/s.png"), play.Screenshot);
+        Assert.Equal(Path.Combine(_dir, "s.png"), play.Screenshot);
         Assert.Equal(2.5, play.ExitAfter);
         Assert.Equal("iOS", play.Platform);
         Assert.Equal("Scene2_GamePlay", play.Screen);
         Assert.Equal((1080, 1920, true), (play.Width, play.Height, play.SizeGiven));
+    }
+
+    [Theory]
+    [InlineData("--seed -5", "Seed", "-5")]
+    [InlineData("--seed 9223372036854775807", "Seed", "9223372036854775807")]
+    [InlineData("--exit-after 0", "ExitAfter", "0")]
+    [InlineData("--exit-after 86400", "ExitAfter", "86400")]
+    [InlineData("--size 144x7680", "Size", "144x7680")]
+    [InlineData("--size 960X540", "Size", "960x540")]
+    [InlineData("--data-dir ./-odd", "DataDir", "-odd")]
+    [InlineData("--data-dir @list", "DataDir", "@list")]
+    [InlineData("--screenshot {dir}/@shot.png --exit-after 1", "Screenshot", "@shot.png")]
+    public void Values_at_the_edges_of_their_ranges_are_taken(string line, string option, string expected)
+    {
+        var command = Parse(line);
+
+        Assert.True(command.Kind == CommandKind.Play, string.Join("; ", command.Errors));
+        var play = command.Play!;
+        var value = option switch
+        {
+            "Seed" => play.Seed.ToString(),
+            "ExitAfter" => play.ExitAfter.ToString(),
+            "Size" => $"{play.Width}x{play.Height}",
+            "DataDir" => Path.GetFileName(play.DataDir),
+            _ => Path.GetFileName(play.Screenshot),
+        };
+        Assert.Equal(expected, value);
     }
 
     [Theory]
@@ -70,39 +104,69 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--help")]
-    [InlineData("-h")]
-    [InlineData("--seed 3 --help")]
-    [InlineData("simulate --help")]
-    public void Help_wins_over_everything_else(string line) => Assert.Equal(CommandKind.Help, Parse(line).Kind);
+    [InlineData("--help", "--data-dir <DIR>")]
+    [InlineData("-h", "--data-dir <DIR>")]
+    [InlineData("--seed 3 --help", "--data-dir <DIR>")]
+    [InlineData("simulate --help", "--matches <N>")]
+    public void Help_wins_over_everything_else_and_gives_the_usage(string line, string listed)
+    {
+        var command = Parse(line);
+
+        Assert.Equal(CommandKind.Help, command.Kind);
+        Assert.Contains("Usage:", command.Text);
+        Assert.Contains(listed, command.Text);
+    }
+
+    [Fact]
+    public void Version_says_the_version_the_project_was_built_as()
+    {
+        var command = Parse("--version");
+
+        Assert.Equal(CommandKind.Version, command.Kind);
+        Assert.StartsWith(typeof(CommandLineTests).Assembly.GetName().Version!.ToString(3), command.Text);
+    }
 
     [Theory]
     [InlineData("--bogus 1", "--bogus")]
     [InlineData("stray", "stray")]
-    [InlineData("--", "--")]
-    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed", "--seed")]
     [InlineData("--seed seven", "--seed")]
     [InlineData("--seed 99999999999999999999", "--seed")]
+    [InlineData("--seed 1 --seed 2", "--seed")]
+    [InlineData("--data-dir --seed", "'--seed' looks like an option")]
+    [InlineData("--data-dir --seed 5", "'--seed' looks like an option")]
+    [InlineData("--data-dir -x", "'-x' looks like an option")]
+    [InlineData("--platform --screen", "--platform")]
+    [InlineData("--screenshot --exit-after 1", "--screenshot")]
     [InlineData("--exit-after -1", "--exit-after")]
     [InlineData("--exit-after NaN", "--exit-after")]
+    [InlineData("--exit-after 1e9", "--exit-after")]
+    [InlineData("--exit-after 86401", "--exit-after")]
     [InlineData("--exit-after soon", "--exit-after")]
-    [InlineData("--screenshot s.png", "--exit-after")]
+    [InlineData("--screenshot {dir}/s.png", "--exit-after")]
+    [InlineData("--screenshot {dir}/missing/s.png --exit-after 1", "does not exist")]
+    [InlineData("--screenshot {dir} --exit-after 1", "is a folder")]
     [InlineData("--size 1080", "--size")]
     [InlineData("--size 1080x", "--size")]
     [InlineData("--size 0x960", "--size")]
-    [InlineData("--size 32x32", "--size")]
-    [InlineData("--size 540x99999", "--size")]
+    [InlineData("--size 143x960", "--size")]
+    [InlineData("--size 540x7681", "--size")]
+    [InlineData("--size 99999x99999", "--size")]
     [InlineData("--size -540x960", "--size")]
     [InlineData("--screen Nowhere", "Nowhere")]
     [InlineData("--profile 0", "--profile")]
     [InlineData("--profile long", "--profile")]
+    [InlineData("--profile 86401", "--profile")]
     [InlineData("--replays 5", "--profile")]
     [InlineData("--profile 5 --replays -1", "--replays")]
+    [InlineData("--profile 5 --replays 10001", "--replays")]
     [InlineData("--profile 5 --replays some", "--replays")]
     [InlineData("--data-dir=", "--data-dir")]
     [InlineData("--platform=", "--platform")]
+    [InlineData("--version --seed 2", "--version")]
     [InlineData("simulate", "--matches")]
     [InlineData("simulate --matches 0 --seats 2", "--matches")]
+    [InlineData("simulate --matches 99999999999 --seats 2", "--matches")]
     [InlineData("simulate --matches many --seats 2", "--matches")]
     [InlineData("simulate --matches 5", "--seats")]
     [InlineData("simulate --matches 5 --seats 1", "--seats")]
@@ -110,11 +174,13 @@ public sealed class CommandLineTests
     [InlineData("simulate --matches 5 --seats 2 --seed x", "--seed")]
     [InlineData("simulate --matches 5 --seats 2 --size 540x960", "--size")]
     [InlineData("--seed 1 simulate --matches 5 --seats 2", "simulate")]
-    public void Bad_options_and_values_are_refused_with_a_reason(string line, string mentioned)
+    public void Bad_options_and_values_are_refused_with_a_reason_and_the_usage(string line, string mentioned)
     {
         var command = Parse(line);
 
         Assert.Equal(CommandKind.Invalid, command.Kind);
-        Assert.Contains(mentioned, command.Error);
+        Assert.Contains(command.Errors, e => e.Contains(mentioned, StringComparison.Ordinal));
+        Assert.All(command.Errors, e => Assert.DoesNotContain('\n', e));
+        Assert.Contains("Usage:", command.Text);
     }
 }

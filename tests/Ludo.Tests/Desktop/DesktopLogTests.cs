@@ -77,4 +77,32 @@ public sealed class DesktopLogTests
         Assert.Equal(new[] { "first" }, said[1..]);
         Directory.Delete(folder, recursive: true);
     }
+
+    [Fact]
+    public void An_unexpected_fault_is_one_plain_line_for_the_player_with_the_details_in_the_log()
+    {
+        var folder = TestRun.NewDataFolder();
+        var console = new StringWriter();
+        Exception fault;
+        try
+        {
+            throw new InvalidOperationException("the board has no blocks");
+        }
+        catch (InvalidOperationException e)
+        {
+            fault = e;
+        }
+
+        using (var log = new DesktopLog(folder, console))
+        {
+            FaultReport.Write(log, fault, console);
+        }
+
+        var line = Assert.Single(console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"ludo: the game stopped after an unexpected error (InvalidOperationException: the board has no blocks). Details are in {Path.Combine(folder, DesktopLog.FileName)}.", line);
+        var details = File.ReadAllText(Path.Combine(folder, DesktopLog.FileName));
+        Assert.Contains("The game stopped after an unexpected error:", details);
+        Assert.Contains("   at ", details);
+        Directory.Delete(folder, recursive: true);
+    }
 }

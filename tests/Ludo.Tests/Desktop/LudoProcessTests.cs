@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using Ludo.Tests.Support;
 
 namespace Ludo.Tests.Desktop;
@@ -14,13 +17,30 @@ public sealed class LudoProcessTests
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Usage:", result.StdOut);
-        Assert.Contains("simulate --matches N --seats 2|3|4", result.StdOut);
+        Assert.Contains("ludo [command] [options]", result.StdOut);
+        Assert.Contains("--data-dir <DIR>", result.StdOut);
+        Assert.Contains("simulate", result.StdOut);
         Assert.Equal("", result.StdErr);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_the_game_was_built_as_and_succeeds()
+    {
+        var result = WindowProcess.Run(new[] { "--version" });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var built = FileVersionInfo.GetVersionInfo(Path.Combine(WindowProcess.OutputFolder, "Ludo.Desktop.dll")).ProductVersion;
+        Assert.Equal(built + Environment.NewLine, result.StdOut);
+        Assert.Matches(@"^\d+\.\d+\.\d+", result.StdOut);
     }
 
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "huge")]
+    [InlineData("--size", "100000x100000")]
+    [InlineData("--data-dir", "--seed")]
+    [InlineData("--screenshot", "/no-such-ludo-folder/s.png", "--exit-after", "1")]
+    [InlineData("--version", "--seed", "1")]
     [InlineData("simulate", "--matches", "3", "--seats", "7")]
     public void Bad_arguments_print_the_reason_and_the_usage_to_stderr_and_exit_2(params string[] args)
     {
@@ -47,38 +67,72 @@ public sealed class LudoProcessTests
         Assert.Equal(3, summary.RootElement.GetProperty("winsBySeat").EnumerateObject().Sum(p => p.Value.GetInt32()));
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_1()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(null, "wayland-0")]
+    [InlineData("foo", null)]
+    [InlineData(":4093", null)]
+    [InlineData(":4093.5", null)]
+    [InlineData("unix:4093", null)]
+    [InlineData("127.0.0.1:4093", null)]
+    [InlineData("nosuch.invalid:0", null)]
+    public void A_display_that_cannot_be_opened_is_said_in_one_line_and_exits_1(string? display, string? wayland)
     {
         var data = TestRun.NewDataFolder();
 
-        var result = WindowProcess.Run(new[] { "--data-dir", data }, NoDisplay);
+        var result = WindowProcess.Run(new[] { "--data-dir", data }, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
         Assert.True(result.ExitCode == 1, result.ToString());
         var line = Assert.Single(result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("no display", line);
+        Assert.StartsWith("ludo: no display to open the window on (", line);
+        Assert.Contains(display == null ? "DISPLAY is not set" : $"the X display '{display}' cannot be opened", line);
         Directory.Delete(data, recursive: true);
     }
 
     [Fact]
-    public void A_display_whose_local_x_server_is_not_running_is_said_in_one_line_and_exits_1()
+    public void A_display_whose_server_never_answers_is_given_up_in_one_line()
     {
         var data = TestRun.NewDataFolder();
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = ":4093", ["WAYLAND_DISPLAY"] = null };
+        // A listener on an X display's port that takes the connection and never says a word.
+        using var silent = SilentDisplay(out var display);
 
-        var result = WindowProcess.Run(new[] { "--data-dir", data }, env);
+        var result = WindowProcess.Run(new[] { "--data-dir", data }, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(result.ExitCode == 1, result.ToString());
         var line = Assert.Single(result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("no X server is running on display :4093", line);
+        Assert.Equal($"ludo: no display to open the window on (the X display '{display}' did not answer within 10 seconds); run it in a desktop session or under xvfb-run.", line);
         Directory.Delete(data, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    [InlineData("HUP", 129)]
+    public void A_signal_stops_simulate_with_its_scratch_folder_removed_and_no_summary(string signal, int status)
+    {
+        var temp = TestRun.NewDataFolder();
+        var (executable, args) = WindowProcess.WithInterrupt(WindowProcess.Executable, "simulate", "--matches", "10000000", "--seats", "4");
+        using var run = WindowProcess.Start(args, new Dictionary<string, string?> { ["TMPDIR"] = temp, ["DISPLAY"] = null }, executable);
+        var scratch = () => Directory.EnumerateDirectories(temp, "ludo-simulate-*").ToList();
+        run.WaitUntil(() => scratch().Count > 0, TimeSpan.FromSeconds(30), "the simulation's start");
+
+        run.Signal(signal);
+        var result = run.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(result.ExitCode == status, result.ToString());
+        Assert.Equal("", result.StdOut);
+        var line = Assert.Single(result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"ludo: the simulation was stopped by SIG{signal}", line);
+        Assert.Empty(scratch());
+        Directory.Delete(temp, recursive: true);
     }
 
     [Theory]
     [InlineData("Avatar/Avatar_7.png")]
     [InlineData("Sounds/PlayerMove.wav")]
     [InlineData("Fonts/Ui.ttf")]
-    public void A_missing_picture_sound_or_font_is_named_in_one_line_and_exits_1(string missing)
+    [InlineData("sprites.json")]
+    public void A_missing_picture_sound_font_or_index_is_named_in_one_line_and_exits_1(string missing)
     {
         var copy = Directory.CreateTempSubdirectory("ludo-broken-").FullName;
         CopyBuild(copy, withAssets: true);
@@ -90,6 +144,28 @@ public sealed class LudoProcessTests
         var line = Assert.Single(result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(Path.Combine(copy, "assets", missing), line);
         Assert.DoesNotContain("Exception", line);
+        Directory.Delete(copy, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[]")]
+    [InlineData("{\"Avatar/Avatar_1\": null}")]
+    [InlineData("{\"Avatar/Avatar_1\": {\"w\": \"wide\", \"h\": 10}}")]
+    [InlineData("{\"Ui/Panel\": {\"w\": 10, \"h\": 10, \"slice\": [1, 2, -3, 4]}}")]
+    public void A_damaged_picture_index_is_named_in_one_line_and_exits_1(string index)
+    {
+        var copy = Directory.CreateTempSubdirectory("ludo-damaged-").FullName;
+        CopyBuild(copy, withAssets: true);
+        var file = Path.Combine(copy, "assets", "sprites.json");
+        File.WriteAllText(file, index);
+
+        var result = WindowProcess.Run(new[] { "--data-dir", Path.Combine(copy, "data") }, NoDisplay, Path.Combine(copy, Path.GetFileName(WindowProcess.Executable)));
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        var line = Assert.Single(result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"ludo: the game's files are damaged: {file} cannot be read (", line);
+        Assert.EndsWith("; reinstall the game.", line);
         Directory.Delete(copy, recursive: true);
     }
 
@@ -106,6 +182,26 @@ public sealed class LudoProcessTests
         Assert.Contains(Path.Combine(copy, "assets"), line);
         Assert.DoesNotContain("Exception", line);
         Directory.Delete(copy, recursive: true);
+    }
+
+    /// <summary>A TCP listener on the port of a free X display number of this machine's loopback, which never answers.</summary>
+    private static TcpListener SilentDisplay(out string display)
+    {
+        for (var number = 4000; number < 4100; number++)
+        {
+            var listener = new TcpListener(IPAddress.Loopback, 6000 + number);
+            try
+            {
+                listener.Start();
+                display = $"127.0.0.1:{number}";
+                return listener;
+            }
+            catch (SocketException)
+            {
+                listener.Dispose();
+            }
+        }
+        throw new InvalidOperationException("no free X display port between 10000 and 10099 on the loopback");
     }
 
     /// <summary>A copy of the built game (program, libraries, native raylib) without its assets folder.</summary>

@@ -14,9 +14,14 @@ public sealed class VirtualDisplay : IDisposable
     private Process? _xvfb;
 
     public VirtualDisplay()
+        : this(own: false)
+    {
+    }
+
+    private VirtualDisplay(bool own)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (!own && !string.IsNullOrEmpty(existing))
         {
             Name = existing;
             return;
@@ -29,6 +34,12 @@ public sealed class VirtualDisplay : IDisposable
 
     /// <summary>Whether window tests can run here: a display is set, or Xvfb is installed.</summary>
     public static bool CanProvide => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Xvfb != null;
+
+    /// <summary>Whether an Xvfb of a test's own can be started (to be stopped under a running game).</summary>
+    public static bool CanStartOwn => Xvfb != null;
+
+    /// <summary>An Xvfb of the caller's own, never the desktop's display; disposing it stops the server.</summary>
+    public static VirtualDisplay StartOwn() => new(own: true);
 
     /// <summary>The display name (":99"); null when none could be had.</summary>
     public string? Name { get; private set; }

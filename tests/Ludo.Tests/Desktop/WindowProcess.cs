@@ -35,6 +35,12 @@ public sealed class WindowProcess : IDisposable
 
     public int Id => _process.Id;
 
+    /// <summary>Whether this process ignores SIGINT (started in the background by a shell), which its children inherit.</summary>
+    public static bool IgnoresInterrupt =>
+        OperatingSystem.IsLinux()
+        && File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal)) is { } line
+        && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << 1)) != 0;
+
     /// <summary>Starts `ludo` with these arguments; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
     public static WindowProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? executable = null)
     {
@@ -102,6 +108,37 @@ public sealed class WindowProcess : IDisposable
     public void Click(int x, int y) =>
         Xdotool("mousemove", "--window", Window(), x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.08", "mouseup", "1");
 
+    /// <summary>
+    /// Sends a signal by name ("TERM", "INT", "HUP"). A SIGINT this process ignores is ignored by its children too:
+    /// start those with <see cref="WithInterrupt"/>.
+    /// </summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-s", name, Id.ToString() }, UseShellExecute = false })!;
+        Assert.True(kill.WaitForExit(10000) && kill.ExitCode == 0, $"kill -s {name} {Id} failed");
+    }
+
+    /// <summary>
+    /// The arguments and executable that start `ludo` with SIGINT at its default even where this process ignores it
+    /// (coreutils' env resets it, then runs `ludo` in its place, under the same process id).
+    /// </summary>
+    public static (string Executable, string[] Args) WithInterrupt(string executable, params string[] args) =>
+        IgnoresInterrupt ? ("/usr/bin/env", new[] { "--default-signal=INT", executable }.Concat(args).ToArray()) : (executable, args);
+
+    /// <summary>Waits until <paramref name="condition"/> holds, failing the test (with what the game said) after <paramref name="limit"/>.</summary>
+    public void WaitUntil(Func<bool> condition, TimeSpan limit, string what)
+    {
+        var end = DateTime.UtcNow + limit;
+        while (!condition())
+        {
+            if (_process.HasExited || DateTime.UtcNow > end)
+            {
+                Assert.Fail($"{what} did not happen within {limit.TotalSeconds} s.{Environment.NewLine}{Result()}");
+            }
+            Thread.Sleep(100);
+        }
+    }
+
     /// <summary>Presses a key in the window, by its X name ("Escape", "Tab", "Return").</summary>
     public void Key(string name) => Xdotool("key", "--window", Window(), name);
 
@@ -121,7 +158,8 @@ public sealed class WindowProcess : IDisposable
         {
             lock (_err)
             {
-                return new ProcessResult(_process.ExitCode, _out.ToString(), _err.ToString());
+                // -1 while it still runs.
+                return new ProcessResult(_process.HasExited ? _process.ExitCode : -1, _out.ToString(), _err.ToString());
             }
         }
     }

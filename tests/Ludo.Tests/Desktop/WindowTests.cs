@@ -51,41 +51,21 @@ public sealed class WindowTests : WindowTestBase
     }
 
     [WindowFact]
-    public void A_screenshot_that_cannot_be_written_is_said_and_the_run_fails()
+    public void A_screenshot_whose_folder_went_away_is_said_and_the_run_fails_without_making_the_folder_again()
     {
-        Directory.CreateDirectory(Folder);
-        File.WriteAllText(Path.Combine(Folder, "a-file"), "");
-        var unwritable = Path.Combine(Folder, "a-file", "s.png");
+        var shots = Path.Combine(Folder, "shots");
+        Directory.CreateDirectory(shots);
+        var shot = Path.Combine(shots, "s.png");
 
-        using var game = WindowProcess.OnDisplay(Display, "--data-dir", Data, "--screenshot", unwritable, "--exit-after", "0.2");
+        using var game = WindowProcess.OnDisplay(Display, "--data-dir", Data, "--screenshot", shot, "--exit-after", "4");
+        var log = Path.Combine(Data, "ludo.log");
+        game.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn"), TimeSpan.FromSeconds(60), "the first frame");
+        Directory.Delete(shots);
         var result = game.WaitForExit(TimeSpan.FromSeconds(90));
 
         Assert.True(result.ExitCode == 1, result.ToString());
-        Assert.Contains($"ludo: could not write the screenshot {unwritable}", result.StdErr);
-    }
-
-    [WindowFact]
-    public void A_fault_is_one_plain_line_for_the_player_with_the_details_in_the_log()
-    {
-        // A broken install: the picture index is not JSON.
-        var copy = Path.Combine(Folder, "game");
-        LudoProcessTests.CopyBuild(copy, withAssets: true);
-        File.WriteAllText(Path.Combine(copy, "assets", "sprites.json"), "{ not json");
-
-        Assert.True(Display.Name != null, Display.Problem);
-        var result = WindowProcess.Run(
-            new[] { "--data-dir", Data, "--exit-after", "1" },
-            new Dictionary<string, string?> { ["DISPLAY"] = Display.Name, ["WAYLAND_DISPLAY"] = null },
-            Path.Combine(copy, Path.GetFileName(WindowProcess.Executable)));
-
-        Assert.True(result.ExitCode == 1, result.ToString());
-        var lines = result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("ludo:", StringComparison.Ordinal)).ToList();
-        var line = Assert.Single(lines);
-        Assert.Contains("unexpected error", line);
-        Assert.DoesNotContain("   at ", result.StdErr);
-        var log = File.ReadAllText(Path.Combine(Data, "ludo.log"));
-        Assert.Contains("JsonException", log);
-        Assert.Contains("   at ", log);
+        Assert.Contains($"ludo: could not write the screenshot {shot}", result.StdErr);
+        Assert.False(Directory.Exists(shots), "the screenshot made its folder again");
     }
 
     internal static Texture2D ReadPicture(string file)
