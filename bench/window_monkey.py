@@ -109,11 +109,13 @@ def main():
     parser.add_argument("--seed", type=int, default=1)
     parser.add_argument("--display")
     parser.add_argument("--keep", action="store_true", help="keep the data folder and print where it is")
+    parser.add_argument("--ludo", default=LUDO, help="the executable to run (default: the Release build of this clone)")
     args = parser.parse_args()
     for tool in ("Xvfb", "xdotool", "xwd"):
         if shutil.which(tool) is None:
             raise SystemExit(f"{tool} is not installed")
-    if not os.path.exists(LUDO):
+    ludo = args.ludo
+    if not os.path.exists(ludo):
         run("dotnet", "build", os.path.join(ROOT, "Ludo.sln"), "-c", "Release", "-v", "quiet", "-nologo", check=True)
 
     env = dict(os.environ)
@@ -135,7 +137,7 @@ def main():
     started_at = time.time()
     try:
         while time.time() < end and not failures:
-            game = subprocess.Popen([LUDO, "--data-dir", data, "--seed", str(args.seed + starts)], env=env,
+            game = subprocess.Popen([ludo, "--data-dir", data, "--seed", str(args.seed + starts)], env=env,
                                     stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
             starts += 1
             window = window_of(game.pid, env)
