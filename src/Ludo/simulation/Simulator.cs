@@ -19,8 +19,9 @@ public static class Simulator
     /// <summary>
     /// Plays <paramref name="matches"/> matches of <paramref name="seats"/> seats (2 to 4), one after the other in one run.
     /// When <paramref name="stop"/> is cancelled the run ends at its next step with <see cref="OperationCanceledException"/>.
+    /// With <paramref name="pose"/> the state machines pose as in the window, which must change nothing of the result.
     /// </summary>
-    public static SimulationSummary Run(int matches, int seats, long? seed, CancellationToken stop = default)
+    public static SimulationSummary Run(int matches, int seats, long? seed, CancellationToken stop = default, bool pose = false)
     {
         if (matches < 1)
         {
@@ -30,7 +31,7 @@ public static class Simulator
         var dataPath = Directory.CreateTempSubdirectory("ludo-simulate-").FullName;
         try
         {
-            return Play(matches, order, seed, dataPath, stop);
+            return Play(matches, order, seed, dataPath, stop, pose);
         }
         finally
         {
@@ -51,10 +52,10 @@ public static class Simulator
     /// Starts a simulated run of the app on the match screen with every seat of <paramref name="order"/> the
     /// computer's, and returns its host with the first match loaded and started (benchmarks time its frames).
     /// </summary>
-    public static HeadlessHost Begin(string[] order, long? seed, string dataPath)
+    public static HeadlessHost Begin(string[] order, long? seed, string dataPath, bool pose = false)
     {
         LudoApp.Start(new HostServices { DataPath = dataPath, Seed = seed ?? Environment.TickCount64 }, ScreenNames.Match);
-        Engine.PoseAnimations = false;
+        Engine.PoseAnimations = pose;
         // Nobody watches a simulated match: no ad ever loads, so none covers the board or waits on real time.
         Platform.Ads.AdNetwork.AnswersLoads = false;
         // Nor does anyone read its analytics: a line per event would open the file twice a match.
@@ -73,9 +74,9 @@ public static class Simulator
         host.Step();
     }
 
-    private static SimulationSummary Play(int matches, string[] order, long? seed, string dataPath, CancellationToken stop)
+    private static SimulationSummary Play(int matches, string[] order, long? seed, string dataPath, CancellationToken stop, bool pose)
     {
-        var host = Begin(order, seed, dataPath);
+        var host = Begin(order, seed, dataPath, pose);
         var wins = order.ToDictionary(c => c, _ => 0, StringComparer.Ordinal);
         var finished = 0;
         var gameSeconds = 0.0;
