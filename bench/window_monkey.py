@@ -4,7 +4,8 @@
 Starts `ludo` under Xvfb (its own display unless --display is given) and, for --minutes, sends seeded random taps,
 Escape, Tab, Enter, Space, 1-4, F11 and window resizes through xdotool. Every minute it samples the resident memory and
 checks that frames keep coming (the F3 overlay must appear and go again). When the player quits through the home
-screen's prompt, the game is started again on the same data folder, as a player would. At the end it fails on: an exit
+screen's prompt, the game is started again on the same data folder, as a player would (on the home, options or match
+screen in turn). At the end it fails on: an exit
 with any status but 0, a window that stopped drawing, an exception or an "unexpected error" in ludo.log, a settings
 file that does not read as JSON. Needs Xvfb, xdotool and xwd (Debian: xvfb, xdotool, x11-apps).
 
@@ -23,7 +24,7 @@ import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 LUDO = os.path.join(ROOT, "src/Ludo.Desktop/bin/Release/net10.0/ludo")
-KEYS = ["Escape", "Tab", "Return", "space", "1", "2", "3", "4", "Up", "Down", "Left", "Right"]
+KEYS = ["Escape", "Escape", "Return", "space", "space", "1", "2", "3", "4"]
 
 
 def run(*args, check=False):
@@ -75,13 +76,20 @@ def alive(window):
 
 
 def act(rng, window, geometry):
+    """One action, weighted as a player's hands go: taps most, the focus ring and Enter next, the back key now and then."""
     roll = rng.random()
     w, h = geometry
-    if roll < 0.55:
+    if roll < 0.40:
         x, y = rng.randrange(w), rng.randrange(h)
         run("xdotool", "mousemove", "--window", window, str(x), str(y), "click", "1")
         return f"tap {x},{y}"
-    if roll < 0.93:
+    if roll < 0.62:
+        keys = [rng.choice(["Tab", "shift+Tab", "Up", "Down", "Left", "Right"]) for _ in range(rng.randrange(1, 4))]
+        if rng.random() < 0.5:
+            keys.append("Return")
+        run("xdotool", "key", "--window", window, *keys)
+        return " ".join(keys)
+    if roll < 0.92:
         key = rng.choice(KEYS)
         run("xdotool", "key", "--window", window, key)
         return key
@@ -137,7 +145,10 @@ def main():
     started_at = time.time()
     try:
         while time.time() < end and not failures:
-            game = subprocess.Popen([ludo, "--data-dir", data, "--seed", str(args.seed + starts)], env=env,
+            # Starts alternate between the home screen and, as a developer's start, the options and match screens: a
+            # random walk from the home screen quits through its prompt far more often than it reaches a match.
+            screen = ["HomeScreen", "Scene2_GamePlay", "Scene1_HomeScreen", "Scene2_GamePlay"][starts % 4]
+            game = subprocess.Popen([ludo, "--data-dir", data, "--seed", str(args.seed + starts), "--screen", screen], env=env,
                                     stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
             starts += 1
             window = window_of(game.pid, env)
@@ -179,7 +190,8 @@ def main():
         json.load(open(prefs, encoding="utf-8"))
     except (OSError, ValueError) as e:
         failures.append(f"prefs.json does not read: {e}")
-    print(json.dumps({"minutes": args.minutes, "seed": args.seed, "actions": actions, "starts": starts,
+    matches = text.count("Analytics event GameStarted")
+    print(json.dumps({"minutes": args.minutes, "seed": args.seed, "actions": actions, "starts": starts, "matches": matches,
                       "residentMbByMinute": memory, "failures": failures}, indent=2))
     if args.keep:
         print("data folder:", data)
