@@ -4,7 +4,7 @@ using Ludo.Shared;
 namespace Ludo.Desktop;
 
 /// <summary>
-/// Checks at start that the game's files are all there: every picture the picture index lists, the seven sounds and
+/// Checks at start that the game's files are all there: every picture the picture index lists, every sound and
 /// the two fonts. A missing one is a broken install, said plainly before the window opens.
 /// </summary>
 internal static class InstallCheck
