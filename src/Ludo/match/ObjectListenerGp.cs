@@ -101,6 +101,11 @@ public sealed class ObjectListenerGp : Behaviour
         gv.backBtn.SetActive(true);
         holder.color = (string[])holder.resetColor.Clone();
         gv.currTurn = holder.color[0];
+        // The person takes the first seat of the turn order, and their name and photo go with them.
+        if (ObjectListenerHs.isComp)
+        {
+            SeatRoster.MovePerson(holder.color, holder.playerColor, holder.color[0]);
+        }
         holder.playerColor = holder.color[0];
         SceneManager.LoadScene(ScreenNames.Match);
         TransitionManager.instance.LoadNextScene(ScreenNames.MatchIndex);
