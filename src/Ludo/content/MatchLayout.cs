@@ -50,8 +50,9 @@ internal static class MatchLayout
     public const float DieSlotSize = 1.9f;
     public const float DieIndicatorSize = 2.6f;
     public const float DieSize = 1.55f;
-    public static readonly Vector2 NameSize = new(2.75f, 1.3f);
-    public const float NameFont = 0.44f;
+    public static readonly Vector2 NameSize = new(2.75f, 0.9f);
+    public const float NameFont = 0.48f;
+    public const float NameY = 0.32f;
 
     // Where a panel's parts sit, from the panel's centre, for a panel on the left; a panel on the right is mirrored.
     public const float PhotoX = -2.35f;

@@ -18,7 +18,7 @@ internal static class MatchMenuContent
         var reward = MatchWidgets.IconButton(MatchNames.RewardButton, null, "Reward", new Vector2(RewardX, TopBarY), IconSize, InterfaceSort, gv.onClickRewardAds);
         // Only the person's turn makes it react.
         reward.Interactable = false;
-        var caption = MatchWidgets.Label("Caption", reward.gameObject, "Free 6", new Vector2(0f, -1.05f), new Vector2(2.2f, 0.6f), 0.42f, InterfaceSort + 1, Color.White, FontFace.Display, shadow: true);
+        var caption = MatchWidgets.Label("Caption", reward.gameObject, "Free 6", new Vector2(0f, -1.05f), new Vector2(2.2f, 0.6f), 0.47f, InterfaceSort + 1, Color.White, FontFace.Display, shadow: true);
         caption.Wrap = false;
         gv.RewardAdsBtn = reward.gameObject;
     }

@@ -80,7 +80,9 @@ public static class SetUpPopUpContent
         Ui.Picture(row, "Photo", null, new Vector2(left + 1.35f, 0f), new Vector2(1.8f, 1.8f), Sort);
         Ui.Picture(row, "Colour", null, new Vector2(left + 2.3f, -0.6f), new Vector2(0.9f, 0.9f), Sort);
         var holder = Ui.Node(row, "NameHolder", new Vector2(0.9f, 0f), new Vector2(7.5f, 1.2f));
-        Ui.Label(holder, "Name", "", Vector2.Zero, new Vector2(7.5f, 1.2f), 0.8f, Sort, align: TextAlign.Left).Shadow = true;
+        var name = Ui.Label(holder, "Name", "", Vector2.Zero, new Vector2(7.5f, 1.2f), 0.8f, Sort, align: TextAlign.Left);
+        name.Shadow = true;
+        name.Ellipsis = true;
         Ui.Picture(row, "Edit", ResourcePaths.Icon("Edit"), new Vector2(-left - 1.1f, 0f), new Vector2(1.4f, 1.4f), Sort);
         if (index > 0)
         {

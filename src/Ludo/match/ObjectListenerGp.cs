@@ -68,6 +68,18 @@ public sealed class ObjectListenerGp : Behaviour
         _promptOverResult = true;
     }
 
+    /// <summary>
+    /// The result panel has just opened: a quit prompt already open (asked for in the very frame the result came due)
+    /// now stands over the result, and closing it brings the result back.
+    /// </summary>
+    public void ResultOpened()
+    {
+        if (GameVariables.instance.quitPopup.ActiveSelf)
+        {
+            _promptOverResult = true;
+        }
+    }
+
     /// <summary>Closes the quit prompt (its "no", or the back key on it): the game runs again under what the prompt covered.</summary>
     public void ClosePrompt()
     {

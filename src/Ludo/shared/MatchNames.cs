@@ -38,6 +38,9 @@ public static class MatchNames
     public const string Dice = "Dice";
     public const string GameOver = "GameOver";
     public const string ResultPanel = "ResultPanel";
+
+    /// <summary>The result panel's line saying who won.</summary>
+    public const string WinnerLine = "WinnerLine";
     public const string QuitPopup = "QuitPopup";
     public const string RateUs = "RateUs";
     public const string Stars = "Stars";

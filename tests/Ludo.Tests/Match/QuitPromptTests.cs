@@ -93,4 +93,20 @@ public sealed class QuitPromptTests
         Assert.True(m.Gv.victory.ActiveSelf);
         Assert.False(m.Gv.quitPopup.ActiveSelf);
     }
+
+    [Fact]
+    public void A_prompt_opened_in_the_frame_the_result_comes_due_closes_back_onto_the_result()
+    {
+        using var m = MatchRun.Start(GreenBlue, vsComputer: false);
+        m.FinishSeat(Seats.Blue);
+        // The back button is tapped in the frame whose pause runs out: the prompt opens, then the result.
+        m.Menus.BackBtnClick();
+        m.Gc.GameOver();
+        m.Host.PressBack();
+
+        Assert.True(m.Gv.gameOver.ActiveSelf);
+        Assert.True(m.Gv.victory.ActiveSelf);
+        Assert.False(m.Gv.quitPopup.ActiveSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
