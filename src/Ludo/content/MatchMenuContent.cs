@@ -10,8 +10,11 @@ namespace Ludo.Content;
 internal static class MatchMenuContent
 {
     private static readonly Vector2 PanelSize = new(11.6f, 8.2f);
+    private static readonly Vector2 FastForwardSize = new(6.4f, 1.3f);
+    private const float FastForwardX = -0.55f;
 
-    public static void TopBar(GameVariables gv, ObjectListenerGp listener)
+    /// <summary>The back, more-apps and reward buttons, and the fast-forward button between them.</summary>
+    public static void TopBar(GameVariables gv, ObjectListenerGp listener, MatchPace pace)
     {
         gv.backBtn = MatchWidgets.IconButton(MatchNames.BackButton, null, "Back", new Vector2(BackX, TopBarY), IconSize, InterfaceSort, listener.BackBtnClick).gameObject;
         MatchWidgets.IconButton(MatchNames.MoreAppsButton, null, "MoreApps", new Vector2(MoreAppsX, TopBarY), IconSize, InterfaceSort, gv.moreAppClick);
@@ -21,6 +24,18 @@ internal static class MatchMenuContent
         var caption = MatchWidgets.Label("Caption", reward.gameObject, "Free 6", new Vector2(0f, -1.05f), new Vector2(2.2f, 0.6f), 0.47f, InterfaceSort + 1, Color.White, FontFace.Display, shadow: true);
         caption.Wrap = false;
         gv.RewardAdsBtn = reward.gameObject;
+
+        // Between the back and more-apps buttons: shown once no person has a piece in play.
+        var fast = MatchWidgets.TextButton(MatchNames.FastForwardButton, null, "Yellow", "FAST FORWARD", new Vector2(FastForwardX, TopBarY),
+            FastForwardSize, InterfaceSort, pace.ToggleFastForward);
+        MatchWidgets.Image("Glyph", fast.gameObject, ResourcePaths.Icon("FastForward"), new Vector2(-FastForwardSize.X / 2f, 0f),
+            new Vector2(IconSize, IconSize), InterfaceSort + 1).RaycastTarget = false;
+        var words = fast.gameObject.GetChild(0).GetComponent<Text>()!;
+        words.gameObject.LocalPosition = new Vector3(0.45f, 0.04f, 0f);
+        words.gameObject.Size = new Vector2(FastForwardSize.X - 1.2f, FastForwardSize.Y);
+        pace.FastForwardButton = fast.gameObject;
+        pace.FastForwardCaption = words;
+        fast.gameObject.SetActive(false);
     }
 
     public static void RewardPanel(GameVariables gv)

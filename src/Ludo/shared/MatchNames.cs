@@ -46,6 +46,9 @@ public static class MatchNames
     public const string Stars = "Stars";
     public const string BackButton = "BackBtn";
     public const string RewardButton = "RewardAdsBtn";
+
+    /// <summary>Fast-forwards the rest of a match no person plays in any more.</summary>
+    public const string FastForwardButton = "FastForwardBtn";
     public const string MoreAppsButton = "MoreAppsBtn";
     public const string RewardPanel = "RewardPanel";
     public const string RewardGetSix = "RewardGetSix";

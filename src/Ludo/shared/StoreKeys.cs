@@ -10,4 +10,7 @@ public static class StoreKeys
     public const string SelectedCat = "Selected_Cat";
     public const string IsRate = "isRate";
     public const string Version = "Version";
+
+    /// <summary>1: computer seats play their turns at double speed; anything else (or missing) is off.</summary>
+    public const string FastComputerTurns = "FastComputerTurns";
 }

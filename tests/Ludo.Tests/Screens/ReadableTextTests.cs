@@ -80,6 +80,14 @@ public sealed class ReadableTextTests
             Settle(m.Run, "quit prompt");
             m.Host.Tap(MatchNames.QuitNoButton);
         }
+        using (var m = MatchRun.Start(new[] { Seats.Green, Seats.Blue }))
+        {
+            // Every seat the computer's: the rest can be fast-forwarded from the start.
+            m.Host.RunFor(1.1);
+            Check("fast-forward offered");
+            m.Host.PressKey(Key.F);
+            Check("fast-forwarding");
+        }
         foreach (var seats in new[] { 2, 3, 4 })
         {
             var order = Ludo.Simulation.Simulator.SeatList(seats);
