@@ -73,31 +73,16 @@ public static class HomeScreenContent
     private static void BuildReward(HomeScreenHandler handler)
     {
         const int Sort = Ui.PopUp + 50;
-        var (root, panel, _) = Ui.PopUpPanel("RewardPanel", "UNLOCK", new Vector2(0f, 0.5f), new Vector2(12f, 8.5f), Sort, handler.BoardCrossClicked);
+        var (root, panel, _) = Ui.PopUpPanel("RewardPanel", "UNLOCK", new Vector2(0f, 0.5f), PromptContent.RewardPanelSize, Sort, handler.BoardCrossClicked);
         handler.RewardPanel = root;
-        handler.RewardGetSix = Message(panel, "RewardGetSix", "Watch a short video to get a six!");
-        handler.RewardNotinternet = Message(panel, "RewardNotinternet", "No internet connection.\nConnect and try again.");
-        handler.RewardNotAvailble = Message(panel, "RewardNotAvailble", "No video is ready right now.\nPlease try again in a moment.");
-        Ui.TextButton(panel, "RewardOk", "Green", "OK", new Vector2(0f, -2.5f), new Vector2(5f, 2f), Sort, handler.CloseBtnClicked);
-        Ui.IconButton(panel, "RewardClose", "Close", new Vector2(5.4f, 3.6f), 1.6f, Sort, handler.BoardCrossClicked);
+        handler.RewardGetSix = PromptContent.Message(panel, "RewardGetSix", "Watch a short video to get a six!", Sort, handler.CloseBtnClicked);
+        handler.RewardNotinternet = PromptContent.Message(panel, "RewardNotinternet", PromptContent.NoInternet, Sort, handler.CloseBtnClicked);
+        handler.RewardNotAvailble = PromptContent.Message(panel, "RewardNotAvailble", PromptContent.NoVideo, Sort, handler.CloseBtnClicked);
+        Ui.IconButton(panel, "RewardClose", "Close", PromptContent.RewardCloseAt, 1.6f, Sort, handler.BoardCrossClicked);
         root.SetActive(false);
     }
 
-    private static GameObject Message(GameObject panel, string name, string text)
-    {
-        var label = Ui.Label(panel, name, text, new Vector2(0f, 0.6f), new Vector2(10.5f, 3f), 0.7f, Ui.PopUp + 50, Ui.Ink);
-        label.Wrap = true;
-        return label.gameObject;
-    }
-
-    private static void BuildQuitPrompt(HomeScreenHandler handler)
-    {
-        const int Sort = Ui.PopUp + 100;
-        var (root, panel, _) = Ui.PopUpPanel("QuitPopup", "QUIT?", new Vector2(0f, 0.5f), new Vector2(12f, 8f), Sort, handler.CloseQuitPrompt);
-        handler.quitPopup = root;
-        Ui.Label(panel, "QuitQuestion", "Do you really want to quit?", new Vector2(0f, 0.7f), new Vector2(10f, 2.4f), 0.75f, Sort, Ui.Ink).Wrap = true;
-        Ui.TextButton(panel, "QuitYes", "Red", "YES", new Vector2(-2.6f, -2.2f), new Vector2(4.4f, 1.9f), Sort, () => handler.OnQuitPopupClick(true));
-        Ui.TextButton(panel, "QuitNo", "Green", "NO", new Vector2(2.6f, -2.2f), new Vector2(4.4f, 1.9f), Sort, () => handler.OnQuitPopupClick(false));
-        root.SetActive(false);
-    }
+    private static void BuildQuitPrompt(HomeScreenHandler handler) =>
+        handler.quitPopup = PromptContent.QuitPrompt("QuitPopup", "QuitYes", "QuitNo", Ui.PopUp + 100,
+            () => handler.OnQuitPopupClick(true), () => handler.OnQuitPopupClick(false), handler.CloseQuitPrompt);
 }

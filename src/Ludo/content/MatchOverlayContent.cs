@@ -20,14 +20,16 @@ internal static class MatchOverlayContent
 
     public static void Build(GameVariables gv, ObjectListenerGp listener)
     {
-        var overlay = MatchWidgets.Shade(MatchNames.GameOver, null, OverlaySort, 0.62f).gameObject;
+        var shade = MatchWidgets.Shade(MatchNames.GameOver, null, OverlaySort, 0.62f);
+        // The home screen's pop-ups dim what is under them in the same shade.
+        shade.Color = Ui.Shade;
+        var overlay = shade.gameObject;
         gv.gameOver = overlay;
         gv.victory = ResultPanel(overlay, gv, listener);
         gv.quitPopup = QuitPrompt(overlay, listener);
         // The result panel and the quit prompt cover the board: the back key on the result asks whether to leave,
         // and on the prompt closes it, back to what it covered.
         Cover.On(gv.victory, OverlaySort + 1, listener.OpenPromptOverResult);
-        Cover.On(gv.quitPopup, OverlaySort + 10, listener.ClosePrompt);
     }
 
     private static GameObject ResultPanel(GameObject overlay, GameVariables gv, ObjectListenerGp listener)
@@ -121,14 +123,13 @@ internal static class MatchOverlayContent
         return rate;
     }
 
+    /// <summary>The same quit prompt as the home screen's, inside the overlay, whose shade it uses instead of its own.</summary>
     private static GameObject QuitPrompt(GameObject overlay, ObjectListenerGp listener)
     {
-        var prompt = MatchWidgets.Image(MatchNames.QuitPopup, overlay, ResourcePaths.Panel, new Vector2(0f, 0.5f), QuitSize, OverlaySort + 10, fallback: MatchWidgets.Cream).gameObject;
-        MatchWidgets.Image("Header", prompt, ResourcePaths.PanelHeader, new Vector2(0f, 3.1f), new Vector2(7.4f, 1.8f), OverlaySort + 11, fallback: Color.Hex("#E53935"));
-        MatchWidgets.Label("Title", prompt, "Quit match", new Vector2(0f, 3.15f), new Vector2(7f, 1.3f), 0.9f, OverlaySort + 12, Color.White, FontFace.Display, shadow: true);
-        MatchWidgets.Label("Ask", prompt, "Do you really want to leave this match?", new Vector2(0f, 0.6f), new Vector2(10f, 2f), 0.66f, OverlaySort + 12, MatchWidgets.Ink);
-        MatchWidgets.TextButton(MatchNames.QuitYesButton, prompt, "Red", "Yes", new Vector2(-2.6f, -2.0f), new Vector2(4.2f, 1.45f), OverlaySort + 12, listener.OnYesClick);
-        MatchWidgets.TextButton(MatchNames.QuitNoButton, prompt, "Green", "No", new Vector2(2.6f, -2.0f), new Vector2(4.2f, 1.45f), OverlaySort + 12, listener.OnNoClick);
+        var prompt = PromptContent.QuitPrompt(MatchNames.QuitPopup, MatchNames.QuitYesButton, MatchNames.QuitNoButton, OverlaySort + 10,
+            listener.OnYesClick, listener.OnNoClick, listener.ClosePrompt);
+        prompt.SetParent(overlay);
+        prompt.GetChild(0).SetActive(false);
         return prompt;
     }
 }
