@@ -39,6 +39,8 @@ internal static class MatchLayout
     public static readonly Vector2 ShadowSize = new(0.72f, 0.32f);
     public const float ShadowDrop = -0.17f;
     public const float MarkerSize = 1.15f;
+    public const float OutlineGrow = 1.14f;
+    public const float CrowdBadgeSize = 0.62f;
 
     // Seat panels: Green and Yellow above the board, Red and Blue below it.
     public static readonly Vector2 PanelSize = new(7.0f, 2.6f);

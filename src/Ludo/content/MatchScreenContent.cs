@@ -29,6 +29,7 @@ public static class MatchScreenContent
         MatchBoardContent.Blocks();
         MatchSeatContent.Panels();
         MatchBoardContent.Pieces(listener);
+        MatchBoardContent.Crowds();
         MatchBoardContent.Crowns();
         gv.indicator = MatchBoardContent.MarkerTemplate();
         var die = MatchSeatContent.Die();

@@ -69,6 +69,11 @@ public sealed class ReadableTextTests
             m.Roll(3);
             m.Host.Step();
             Check("the person's choice");
+            var crowd = Enumerable.Range(1, 3).Select(n => m.Place(Seats.Yellow, n, 7)).ToList();
+            m.Gc.CreateManyObjOnOneBlockArr(crowd[^1], false);
+            m.Host.Step();
+            Check("three on a block");
+            Assert.Contains(_seen, t => t.Contains("'\u00d73'", StringComparison.Ordinal));
             Open(m.Run, MatchNames.RewardButton, "reward offer");
             Open(m.Run, MatchNames.RewardWatchButton, "no video ready");
             online = false;
