@@ -27,6 +27,7 @@ internal sealed class InputReader
         (Game.Key.Digit3, new[] { KeyboardKey.Three, KeyboardKey.Kp3 }),
         (Game.Key.Digit4, new[] { KeyboardKey.Four, KeyboardKey.Kp4 }),
         (Game.Key.F3, new[] { KeyboardKey.F3 }),
+        (Game.Key.F, new[] { KeyboardKey.F }),
         (Game.Key.F11, new[] { KeyboardKey.F11 }),
         (Game.Key.Shift, new[] { KeyboardKey.LeftShift, KeyboardKey.RightShift }),
     };

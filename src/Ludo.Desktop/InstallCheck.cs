@@ -4,7 +4,7 @@ using Ludo.Shared;
 namespace Ludo.Desktop;
 
 /// <summary>
-/// Checks at start that the game's files are all there: every picture the picture index lists, the seven sounds and
+/// Checks at start that the game's files are all there: every picture the picture index lists, every sound and
 /// the two fonts, and that the index itself reads. A missing file or a damaged index is a broken install, said in one
 /// plain line before the window opens. A damaged picture, sound or font is not checked here: the game plays on
 /// without it and says so once in the log, as it does for any file it cannot read.

@@ -19,6 +19,8 @@ internal sealed class RaylibAudio : Game.IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
+        // Without a sound card the game's own line says so; the sound library's many lines would only bury it.
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
     }

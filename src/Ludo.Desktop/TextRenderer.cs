@@ -31,6 +31,10 @@ internal sealed class TextRenderer : IGlyphAdvance
         var text = label.text;
         _font = font;
         _lines.Break(text, this, label.Wrap ? size.X / scale : float.PositiveInfinity);
+        if (label.Ellipsis && !label.Wrap)
+        {
+            _lines.Shorten(text, this, size.X / scale);
+        }
         var top = centre.Y - _lines.Count * pixels / 2f;
         if (label.Shadow)
         {
@@ -57,7 +61,6 @@ internal sealed class TextRenderer : IGlyphAdvance
         float top, float rotation, Vector2 offset, Color tint)
     {
         var upright = rotation == 0f;
-        var pad = font.Font.GlyphPadding;
         for (var n = 0; n < _lines.Count; n++)
         {
             var line = _lines[n];
@@ -77,18 +80,32 @@ internal sealed class TextRenderer : IGlyphAdvance
                     continue;
                 }
                 var index = Glyph(font, c);
-                var glyph = font.Glyph(index);
-                var rect = font.Rect(index);
-                if (c != ' ' && rect.Width > 0f)
+                if (c != ' ')
                 {
-                    var source = new Rectangle(rect.X - pad, rect.Y - pad, rect.Width + 2 * pad, rect.Height + 2 * pad);
-                    var at = new Vector2(penX + (glyph.OffsetX - pad) * scale, lineTop + (glyph.OffsetY - pad) * scale);
-                    Place(at, new Vector2(source.Width, source.Height) * scale, centre, upright, out var dest, out var origin);
-                    Raylib.DrawTexturePro(font.Font.Texture, source, dest, origin, rotation, tint);
+                    DrawGlyph(font, index, scale, penX, lineTop, centre, upright, rotation, tint);
                 }
                 penX += font.Advance(index) * scale;
             }
+            if (n == _lines.Count - 1 && _lines.EndsInEllipsis)
+            {
+                DrawGlyph(font, Glyph(font, TextLayout.Ellipsis), scale, penX, lineTop, centre, upright, rotation, tint);
+            }
         }
+    }
+
+    private static void DrawGlyph(LoadedFont font, int index, float scale, float penX, float lineTop, Vector2 centre, bool upright, float rotation, Color tint)
+    {
+        var glyph = font.Glyph(index);
+        var rect = font.Rect(index);
+        if (rect.Width <= 0f)
+        {
+            return;
+        }
+        var pad = font.Font.GlyphPadding;
+        var source = new Rectangle(rect.X - pad, rect.Y - pad, rect.Width + 2 * pad, rect.Height + 2 * pad);
+        var at = new Vector2(penX + (glyph.OffsetX - pad) * scale, lineTop + (glyph.OffsetY - pad) * scale);
+        Place(at, new Vector2(source.Width, source.Height) * scale, centre, upright, out var dest, out var origin);
+        Raylib.DrawTexturePro(font.Font.Texture, source, dest, origin, rotation, tint);
     }
 
     /// <summary>Where a box whose upright top-left is <paramref name="topLeft"/> lands when the label turns about its centre.</summary>

@@ -45,7 +45,6 @@ internal static class AdArt
         Ink(canvas, tagline, game.Ink, 1.5f);
 
         CallToAction(canvas, fonts, new SKRect(448, 20, 596, 84), "PLAY", 30);
-        AdTag(canvas, fonts, new SKPoint(630, 6), 14, alignRight: true);
     }
 
     private static void Interstitial(SKCanvas canvas, FontLibrary fonts, AdGame game, SKImage scene)
@@ -75,7 +74,6 @@ internal static class AdArt
         }
 
         CallToAction(canvas, fonts, new SKRect(170, 1180, 730, 1330), "PLAY FREE", 64);
-        AdTag(canvas, fonts, new SKPoint(40, 36), 26, alignRight: false);
         Fx.Stroke(canvas, cardPath, 4, ColorMath.WithAlpha(SKColors.White, 0.5f));
     }
 
@@ -127,17 +125,6 @@ internal static class AdArt
         UiKit.Slab(canvas, rect, rect.Height * 0.42f, Tone.Green, rect.Height * 0.1f, pressed: false, shadowBlur: rect.Height * 0.12f);
         using var text = TextArt.Fitted(fonts.Display, label, size, rect.MidX, rect.MidY - rect.Height * 0.06f, rect.Width * 0.8f, size * 0.04f);
         Fx.Shadow(canvas, text, 0, size * 0.06f, size * 0.08f, 0.5f, Tone.Green.Lip);
-        Fx.Fill(canvas, text, SKColors.White);
-    }
-
-    private static void AdTag(SKCanvas canvas, FontLibrary fonts, SKPoint corner, float size, bool alignRight)
-    {
-        var w = size * 2.2f;
-        var h = size * 1.3f;
-        var rect = alignRight ? new SKRect(corner.X - w, corner.Y, corner.X, corner.Y + h) : new SKRect(corner.X, corner.Y, corner.X + w, corner.Y + h);
-        using var tag = Shapes.RoundRect(rect, h * 0.35f);
-        Fx.Fill(canvas, tag, ColorMath.WithAlpha(ColorMath.Hex(0x101632), 0.55f));
-        using var text = TextArt.Centered(fonts.Ui, "AD", size, rect.MidX, rect.MidY);
         Fx.Fill(canvas, text, SKColors.White);
     }
 }

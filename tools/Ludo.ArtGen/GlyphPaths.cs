@@ -36,6 +36,7 @@ internal static class GlyphPaths
         "Six" => Six(),
         "Music" => Music(),
         "Speaker" => Speaker(),
+        "FastForward" => FastForward(),
         _ => throw new ArgumentException($"no glyph named {name}", nameof(name)),
     };
 
@@ -44,6 +45,14 @@ internal static class GlyphPaths
         using var line = new SKPath();
         build(line);
         return Shapes.StrokeOf(line, width);
+    }
+
+    /// <summary>Two play triangles one after the other: faster.</summary>
+    private static SKPath FastForward()
+    {
+        using var first = Shapes.Rounded(Shapes.Polygon(new(-40, -30), new(2, 0), new(-40, 30)), 7);
+        using var second = Shapes.Rounded(Shapes.Polygon(new(-2, -30), new(40, 0), new(-2, 30)), 7);
+        return first.Op(second, SKPathOp.Union);
     }
 
     private static SKPath Back() => Stroke(p =>

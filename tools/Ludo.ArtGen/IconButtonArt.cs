@@ -20,6 +20,7 @@ internal static class IconButtonArt
         ("Play", "Play", Tone.Green),
         ("Board", "Board", Tone.Yellow),
         ("Edit", "Edit", Tone.Yellow),
+        ("FastForward", "FastForward", Tone.Yellow),
     ];
 
     public static void Generate(AssetSink sink)

@@ -131,6 +131,34 @@ internal static class Effects
         return Finish(sound, peakDb: -2.5, fadeOut: 0.1);
     }
 
+    /// <summary>
+    /// The die tumbling across the board: a rattle of small, bright knocks that come closer together and softer as
+    /// it slows, then one settling click, all inside the roll's six tenths of a second.
+    /// </summary>
+    public static double[] DiceRoll()
+    {
+        var noise = new Noise(0xD1CE);
+        var sound = new double[Audio.Samples(0.58)];
+        double at = 0.0;
+        double gap = 0.075;
+        for (int k = 0; k < 9; k++)
+        {
+            // Each face that lands rings a little differently: the pitch wanders, the loudness falls away.
+            double pitch = noise.Range(1500.0, 2300.0);
+            double gain = 0.95 * Math.Pow(0.84, k) * noise.Range(0.8, 1.0);
+            AddAt(sound, Percussion.WoodKnock(noise, pitch, 0.05), at, gain);
+            AddAt(sound, Percussion.WoodKnock(noise, pitch * 0.42, 0.06), at + 0.002, 0.45 * gain);
+            at += gap * noise.Range(0.85, 1.15);
+            gap *= 0.82;
+        }
+
+        AddAt(sound, Percussion.WoodKnock(noise, 1250.0, 0.07), Math.Min(at + 0.03, 0.5), 0.5);
+        Filters.Apply(sound, Biquad.HighPass(180.0, 0.707));
+        Filters.Apply(sound, Biquad.LowPass(7000.0, 0.707));
+        AddReverb(sound, wet: 0.08, feedback: 0.6);
+        return Finish(sound, peakDb: -3.0, fadeOut: 0.04, drive: 1.1);
+    }
+
     /// <summary>A bubble: a sine gliding up by <paramref name="ratio"/> over <paramref name="glide"/> seconds.</summary>
     private static double[] Chirp(double frequency, double ratio, double glide, double decay, double seconds)
     {

@@ -1,8 +1,7 @@
 namespace Ludo.SoundGen;
 
 /// <summary>
-/// Writes the game's seven sounds into the folder given on the command line (assets/Sounds by
-/// default). Every run writes the same bytes, so the committed files only change when the sound does.
+/// Writes the game's music and effects into the folder given on the command line (assets/Sounds by default). Every run writes the same bytes, so the committed files only change when the sound does.
 /// </summary>
 internal static class Program
 {
@@ -30,6 +29,7 @@ internal static class Program
             ("PlayerMove", Effects.PlayerMove),
             ("PlayerOnStar", Effects.PlayerOnStar),
             ("PlayerBack", Effects.PlayerBack),
+            ("DiceRoll", Effects.DiceRoll),
         ];
         foreach (var (name, render) in effects)
         {

@@ -45,51 +45,44 @@ public static class HomeScreenContent
     private static void BuildSettings(HomeScreenHandler handler)
     {
         const int Sort = Ui.PopUp;
-        var (root, panel, _) = Ui.PopUpPanel("SettingPanel", "SETTINGS", new Vector2(0f, 0.5f), new Vector2(11.5f, 10f), Sort, handler.OnCrossBtnClick);
+        var (root, panel, _) = Ui.PopUpPanel("SettingPanel", "SETTINGS", new Vector2(0f, 0.5f), new Vector2(11.5f, 13f), Sort, handler.OnCrossBtnClick);
         handler.settingPanel = root;
         handler.musicAnim = Switch(panel, "MusicSwitch", ResourcePaths.MusicOn, "Music", -2.5f, handler.MusicBtnClick);
         handler.sfxAnim = Switch(panel, "SfxSwitch", ResourcePaths.SfxOn, "Sound", 2.5f, handler.SfxBtnClick);
-        Ui.TextButton(panel, "RateButton", "Yellow", "RATE US", new Vector2(0f, -3.0f), new Vector2(7f, 2.6f), Sort, handler.RateUsClick);
-        Ui.IconButton(panel, "SettingsClose", "Close", new Vector2(5.1f, 4.4f), 1.6f, Sort, handler.OnCrossBtnClick);
+        // A row of its own: the switch, and what it does beside it.
+        var fast = Ui.Button(panel, "FastTurnsSwitch", ResourcePaths.FastTurnsOff, new Vector2(-3.6f, -1.55f), new Vector2(2.4f, 2.4f), Sort, handler.FastTurnsBtnClick,
+            Color.Hex("#90A4AE"));
+        fast.PressedSprite = null;
+        handler.fastTurnsAnim = fast.gameObject;
+        var words = Ui.Label(panel, "FastTurnsSwitchCaption", "Fast computer turns", new Vector2(1.05f, -1.55f), new Vector2(6.5f, 1.6f), 0.75f, Sort, Ui.Ink,
+            align: TextAlign.Left);
+        words.Wrap = true;
+        Ui.TextButton(panel, "RateButton", "Yellow", "RATE US", new Vector2(0f, -4.6f), new Vector2(7f, 2.6f), Sort, handler.RateUsClick);
+        Ui.IconButton(panel, "SettingsClose", "Close", new Vector2(5.1f, 5.9f), 1.6f, Sort, handler.OnCrossBtnClick);
         root.SetActive(false);
     }
 
     private static GameObject Switch(GameObject panel, string name, string picture, string caption, float x, Action onClick)
     {
-        var button = Ui.Button(panel, name, picture, new Vector2(x, 0.9f), new Vector2(3f, 3f), Ui.PopUp, onClick, Color.Hex("#43A047"));
+        var button = Ui.Button(panel, name, picture, new Vector2(x, 2.6f), new Vector2(3f, 3f), Ui.PopUp, onClick, Color.Hex("#43A047"));
         button.PressedSprite = null;
-        Ui.Label(panel, name + "Caption", caption, new Vector2(x, -1.2f), new Vector2(4f, 0.9f), 0.75f, Ui.PopUp, Ui.Ink);
+        Ui.Label(panel, name + "Caption", caption, new Vector2(x, 0.5f), new Vector2(4f, 0.9f), 0.75f, Ui.PopUp, Ui.Ink);
         return button.gameObject;
     }
 
     private static void BuildReward(HomeScreenHandler handler)
     {
         const int Sort = Ui.PopUp + 50;
-        var (root, panel, _) = Ui.PopUpPanel("RewardPanel", "UNLOCK", new Vector2(0f, 0.5f), new Vector2(12f, 8.5f), Sort, handler.BoardCrossClicked);
+        var (root, panel, _) = Ui.PopUpPanel("RewardPanel", "UNLOCK", new Vector2(0f, 0.5f), PromptContent.RewardPanelSize, Sort, handler.BoardCrossClicked);
         handler.RewardPanel = root;
-        handler.RewardGetSix = Message(panel, "RewardGetSix", "Watch a short video to get a six!");
-        handler.RewardNotinternet = Message(panel, "RewardNotinternet", "No internet connection.\nConnect and try again.");
-        handler.RewardNotAvailble = Message(panel, "RewardNotAvailble", "No video is ready right now.\nPlease try again in a moment.");
-        Ui.TextButton(panel, "RewardOk", "Green", "OK", new Vector2(0f, -2.5f), new Vector2(5f, 2f), Sort, handler.CloseBtnClicked);
-        Ui.IconButton(panel, "RewardClose", "Close", new Vector2(5.4f, 3.6f), 1.6f, Sort, handler.BoardCrossClicked);
+        handler.RewardGetSix = PromptContent.Message(panel, "RewardGetSix", "Watch a short video to get a six!", Sort, handler.CloseBtnClicked);
+        handler.RewardNotinternet = PromptContent.Message(panel, "RewardNotinternet", PromptContent.NoInternet, Sort, handler.CloseBtnClicked);
+        handler.RewardNotAvailble = PromptContent.Message(panel, "RewardNotAvailble", PromptContent.NoVideo, Sort, handler.CloseBtnClicked);
+        Ui.IconButton(panel, "RewardClose", "Close", PromptContent.RewardCloseAt, 1.6f, Sort, handler.BoardCrossClicked);
         root.SetActive(false);
     }
 
-    private static GameObject Message(GameObject panel, string name, string text)
-    {
-        var label = Ui.Label(panel, name, text, new Vector2(0f, 0.6f), new Vector2(10.5f, 3f), 0.7f, Ui.PopUp + 50, Ui.Ink);
-        label.Wrap = true;
-        return label.gameObject;
-    }
-
-    private static void BuildQuitPrompt(HomeScreenHandler handler)
-    {
-        const int Sort = Ui.PopUp + 100;
-        var (root, panel, _) = Ui.PopUpPanel("QuitPopup", "QUIT?", new Vector2(0f, 0.5f), new Vector2(12f, 8f), Sort, handler.CloseQuitPrompt);
-        handler.quitPopup = root;
-        Ui.Label(panel, "QuitQuestion", "Do you really want to quit?", new Vector2(0f, 0.7f), new Vector2(10f, 2.4f), 0.75f, Sort, Ui.Ink).Wrap = true;
-        Ui.TextButton(panel, "QuitYes", "Red", "YES", new Vector2(-2.6f, -2.2f), new Vector2(4.4f, 1.9f), Sort, () => handler.OnQuitPopupClick(true));
-        Ui.TextButton(panel, "QuitNo", "Green", "NO", new Vector2(2.6f, -2.2f), new Vector2(4.4f, 1.9f), Sort, () => handler.OnQuitPopupClick(false));
-        root.SetActive(false);
-    }
+    private static void BuildQuitPrompt(HomeScreenHandler handler) =>
+        handler.quitPopup = PromptContent.QuitPrompt("QuitPopup", "QuitYes", "QuitNo", Ui.PopUp + 100,
+            () => handler.OnQuitPopupClick(true), () => handler.OnQuitPopupClick(false), handler.CloseQuitPrompt);
 }

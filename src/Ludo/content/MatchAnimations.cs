@@ -125,6 +125,8 @@ internal static class MatchAnimations
     private static void PoseHop(Animator a, float lift, int sort)
     {
         var o = a.gameObject;
+        // A piece that shares a block may be drawn a few layers up, so the lower pieces of a row stand in front.
+        sort += o.GetComponent<PieceLook>()?.SortBias ?? 0;
         o.LocalPosition = new Vector3(0f, HopHeight * lift, 0f);
         // A little stretch in the air.
         o.LocalScale = new Vector3(1f - 0.05f * lift, 1f + 0.05f * lift, 1f);

@@ -47,10 +47,33 @@ internal static class MatchBoardContent
                 collider.OnTap = listener.OnPlayerClick;
 
                 var hop = MatchWidgets.Node("Anim", piece, Vector2.Zero);
+                // The pin's dark silhouette, a little larger, drawn behind it while the piece shares a block.
+                var outline = MatchWidgets.Sprite("Outline", hop, ResourcePaths.Piece(colour), new Vector2(0f, PinLift), PinSize * OutlineGrow, PieceSort);
+                outline.Enabled = false;
                 MatchWidgets.Sprite("Pin", hop, ResourcePaths.Piece(colour), new Vector2(0f, PinLift), PinSize, PieceSort);
+                hop.AddComponent<PieceLook>();
                 hop.AddComponent<Animator>().Controller = walk;
                 MatchWidgets.Sprite("Shadow", piece, ResourcePaths.PieceShadow, new Vector2(0f, ShadowDrop), ShadowSize, PieceShadowSort, Color.White.WithAlpha(0.7f));
             }
+        }
+    }
+
+    /// <summary>
+    /// What shows how many pieces share a block: the behaviour that spreads and outlines their pictures, and the count
+    /// badges it places on a block where they still overlap.
+    /// </summary>
+    public static void Crowds()
+    {
+        var crowds = new GameObject("BlockCrowds").AddComponent<BlockCrowds>();
+        for (var i = 0; i < 8; i++)
+        {
+            var badge = MatchWidgets.Sprite("CrowdBadge", null, ResourcePaths.Round, Vector2.Zero, new Vector2(CrowdBadgeSize, CrowdBadgeSize), MarkerSort - 1,
+                Color.Hex("#FFC83D"));
+            var count = MatchWidgets.Label("Count", badge.gameObject, "", new Vector2(0f, 0.02f), new Vector2(CrowdBadgeSize, CrowdBadgeSize), 0.47f, MarkerSort - 1,
+                MatchWidgets.Ink, FontFace.Display);
+            count.Wrap = false;
+            badge.gameObject.SetActive(false);
+            crowds.Badges.Add((badge.gameObject, count));
         }
     }
 

@@ -39,6 +39,8 @@ internal static class MatchLayout
     public static readonly Vector2 ShadowSize = new(0.72f, 0.32f);
     public const float ShadowDrop = -0.17f;
     public const float MarkerSize = 1.15f;
+    public const float OutlineGrow = 1.14f;
+    public const float CrowdBadgeSize = 0.62f;
 
     // Seat panels: Green and Yellow above the board, Red and Blue below it.
     public static readonly Vector2 PanelSize = new(7.0f, 2.6f);
@@ -50,8 +52,9 @@ internal static class MatchLayout
     public const float DieSlotSize = 1.9f;
     public const float DieIndicatorSize = 2.6f;
     public const float DieSize = 1.55f;
-    public static readonly Vector2 NameSize = new(2.75f, 1.3f);
-    public const float NameFont = 0.44f;
+    public static readonly Vector2 NameSize = new(2.75f, 0.9f);
+    public const float NameFont = 0.48f;
+    public const float NameY = 0.32f;
 
     // Where a panel's parts sit, from the panel's centre, for a panel on the left; a panel on the right is mirrored.
     public const float PhotoX = -2.35f;

@@ -13,20 +13,23 @@ internal static class MatchOverlayContent
     private static readonly Vector2 QuitSize = new(11.6f, 6.8f);
     private static readonly Vector2 ButtonSize = new(4.6f, 1.5f);
     private const float SlotPhoto = 2.4f;
+    private const float SlotY = 3.3f;
 
     // Gold, silver and bronze.
     private static readonly Color[] RankTints = { Color.White, Color.Hex("#CFD8DC"), Color.Hex("#E0A878") };
 
     public static void Build(GameVariables gv, ObjectListenerGp listener)
     {
-        var overlay = MatchWidgets.Shade(MatchNames.GameOver, null, OverlaySort, 0.62f).gameObject;
+        var shade = MatchWidgets.Shade(MatchNames.GameOver, null, OverlaySort, 0.62f);
+        // The home screen's pop-ups dim what is under them in the same shade.
+        shade.Color = Ui.Shade;
+        var overlay = shade.gameObject;
         gv.gameOver = overlay;
         gv.victory = ResultPanel(overlay, gv, listener);
         gv.quitPopup = QuitPrompt(overlay, listener);
         // The result panel and the quit prompt cover the board: the back key on the result asks whether to leave,
         // and on the prompt closes it, back to what it covered.
         Cover.On(gv.victory, OverlaySort + 1, listener.OpenPromptOverResult);
-        Cover.On(gv.quitPopup, OverlaySort + 10, listener.ClosePrompt);
     }
 
     private static GameObject ResultPanel(GameObject overlay, GameVariables gv, ObjectListenerGp listener)
@@ -35,19 +38,24 @@ internal static class MatchOverlayContent
         panel.AddComponent<PopInOnShow>();
         MatchWidgets.Image("Header", panel, ResourcePaths.PanelHeader, new Vector2(0f, 8.0f), new Vector2(8.4f, 2.0f), OverlaySort + 2, fallback: Color.Hex("#FB8C00"));
         MatchWidgets.Label("Title", panel, "Results", new Vector2(0f, 8.05f), new Vector2(8f, 1.5f), 1.0f, OverlaySort + 3, Color.White, FontFace.Display, shadow: true);
+        // Who won, in words, above the ranked seats.
+        var winner = MatchWidgets.Label(MatchNames.WinnerLine, panel, "", new Vector2(0f, 6.25f), new Vector2(12.2f, 1.0f), 0.8f, OverlaySort + 3, MatchWidgets.Ink, FontFace.Display);
+        winner.Wrap = false;
+        winner.Ellipsis = true;
+        gv.WinnerLabel = winner;
         Confetti(panel);
 
-        gv.player2 = SeatLayout(panel, MatchNames.TwoSeatLayout, new[] { (MatchNames.FirstSlot, new Vector2(0f, 3.6f)) });
+        gv.player2 = SeatLayout(panel, MatchNames.TwoSeatLayout, new[] { (MatchNames.FirstSlot, new Vector2(0f, SlotY)) });
         gv.player3 = SeatLayout(panel, MatchNames.ThreeSeatLayout, new[]
         {
-            (MatchNames.FirstSlot, new Vector2(-2.9f, 3.6f)),
-            (MatchNames.SecondSlot, new Vector2(2.9f, 3.6f)),
+            (MatchNames.FirstSlot, new Vector2(-2.9f, SlotY)),
+            (MatchNames.SecondSlot, new Vector2(2.9f, SlotY)),
         });
         gv.player4 = SeatLayout(panel, MatchNames.FourSeatLayout, new[]
         {
-            (MatchNames.FirstSlot, new Vector2(-4.1f, 3.6f)),
-            (MatchNames.SecondSlot, new Vector2(0f, 3.6f)),
-            (MatchNames.ThirdSlot, new Vector2(4.1f, 3.6f)),
+            (MatchNames.FirstSlot, new Vector2(-4.1f, SlotY)),
+            (MatchNames.SecondSlot, new Vector2(0f, SlotY)),
+            (MatchNames.ThirdSlot, new Vector2(4.1f, SlotY)),
         });
 
         gv.rateUs = Rating(panel, gv, listener);
@@ -59,7 +67,7 @@ internal static class MatchOverlayContent
     /// <summary>Bits of confetti that drift down behind the ranked seats, in the four seat colours.</summary>
     private static void Confetti(GameObject panel)
     {
-        var shower = MatchWidgets.Node("Confetti", panel, new Vector2(0f, 5.2f));
+        var shower = MatchWidgets.Node("Confetti", panel, new Vector2(0f, 4.6f));
         Color[] tints = { MatchWidgets.SeatColour(Seats.Red), MatchWidgets.SeatColour(Seats.Green), MatchWidgets.SeatColour(Seats.Yellow), MatchWidgets.SeatColour(Seats.Blue) };
         for (var i = 0; i < ConfettiBits; i++)
         {
@@ -85,11 +93,13 @@ internal static class MatchOverlayContent
             var slot = MatchWidgets.Node(slots[i].Slot, layout, slots[i].At);
             var photo = MatchWidgets.Image("Photo", slot, null, Vector2.Zero, new Vector2(SlotPhoto, SlotPhoto), OverlaySort + 4);
             photo.PreserveAspect = true;
-            MatchWidgets.Label("Name", slot, "", new Vector2(0f, -1.75f), new Vector2(3.9f, 0.9f), 0.6f, OverlaySort + 5, MatchWidgets.Ink, FontFace.Display);
+            var seatName = MatchWidgets.Label("Name", slot, "", new Vector2(0f, -1.75f), new Vector2(3.9f, 0.9f), 0.6f, OverlaySort + 5, MatchWidgets.Ink, FontFace.Display);
+            seatName.Wrap = false;
+            seatName.Ellipsis = true;
             MatchWidgets.Image("Frame", slot, ResourcePaths.PhotoFrame, Vector2.Zero, new Vector2(SlotPhoto + 0.3f, SlotPhoto + 0.3f), OverlaySort + 5).RaycastTarget = false;
             var badge = MatchWidgets.Image("Badge", slot, ResourcePaths.Crown, new Vector2(0f, 1.65f), new Vector2(1.5f, 1.25f), OverlaySort + 6, RankTints[i]);
             badge.RaycastTarget = false;
-            MatchWidgets.Label("Rank", slot, ranks[i], new Vector2(0f, -2.55f), new Vector2(3.2f, 0.7f), 0.5f, OverlaySort + 5, Color.Hex("#8D6E63"));
+            MatchWidgets.Label("Rank", slot, ranks[i], new Vector2(0f, -2.6f), new Vector2(3.2f, 0.75f), 0.6f, OverlaySort + 5, Color.Hex("#8D6E63"));
         }
         layout.SetActive(false);
         return layout;
@@ -97,7 +107,7 @@ internal static class MatchOverlayContent
 
     private static GameObject Rating(GameObject panel, GameVariables gv, ObjectListenerGp listener)
     {
-        var rate = MatchWidgets.Node(MatchNames.RateUs, panel, new Vector2(0f, -2.3f));
+        var rate = MatchWidgets.Node(MatchNames.RateUs, panel, new Vector2(0f, -3.35f));
         MatchWidgets.Label("Ask", rate, "Enjoying the game? Rate us!", new Vector2(0f, 1.6f), new Vector2(11f, 0.9f), 0.62f, OverlaySort + 3, MatchWidgets.Ink);
         var stars = MatchWidgets.Node(MatchNames.Stars, rate, new Vector2(0f, 0.25f));
         for (var k = 1; k <= 5; k++)
@@ -113,14 +123,13 @@ internal static class MatchOverlayContent
         return rate;
     }
 
+    /// <summary>The same quit prompt as the home screen's, inside the overlay, whose shade it uses instead of its own.</summary>
     private static GameObject QuitPrompt(GameObject overlay, ObjectListenerGp listener)
     {
-        var prompt = MatchWidgets.Image(MatchNames.QuitPopup, overlay, ResourcePaths.Panel, new Vector2(0f, 0.5f), QuitSize, OverlaySort + 10, fallback: MatchWidgets.Cream).gameObject;
-        MatchWidgets.Image("Header", prompt, ResourcePaths.PanelHeader, new Vector2(0f, 3.1f), new Vector2(7.4f, 1.8f), OverlaySort + 11, fallback: Color.Hex("#E53935"));
-        MatchWidgets.Label("Title", prompt, "Quit match", new Vector2(0f, 3.15f), new Vector2(7f, 1.3f), 0.9f, OverlaySort + 12, Color.White, FontFace.Display, shadow: true);
-        MatchWidgets.Label("Ask", prompt, "Do you really want to leave this match?", new Vector2(0f, 0.6f), new Vector2(10f, 2f), 0.66f, OverlaySort + 12, MatchWidgets.Ink);
-        MatchWidgets.TextButton(MatchNames.QuitYesButton, prompt, "Red", "Yes", new Vector2(-2.6f, -2.0f), new Vector2(4.2f, 1.45f), OverlaySort + 12, listener.OnYesClick);
-        MatchWidgets.TextButton(MatchNames.QuitNoButton, prompt, "Green", "No", new Vector2(2.6f, -2.0f), new Vector2(4.2f, 1.45f), OverlaySort + 12, listener.OnNoClick);
+        var prompt = PromptContent.QuitPrompt(MatchNames.QuitPopup, MatchNames.QuitYesButton, MatchNames.QuitNoButton, OverlaySort + 10,
+            listener.OnYesClick, listener.OnNoClick, listener.ClosePrompt);
+        prompt.SetParent(overlay);
+        prompt.GetChild(0).SetActive(false);
         return prompt;
     }
 }

@@ -22,16 +22,18 @@ public static class MatchScreenContent
         var gv = manager.AddComponent<GameVariables>();
         manager.AddComponent<GameController>();
         var listener = manager.AddComponent<ObjectListenerGp>();
+        var pace = manager.AddComponent<MatchPace>();
         gv.PuzzleAppLink = GameSettings.Get("PuzzleAppLink");
 
         gv.board = MatchBoardContent.Board(PlayerPrefs.GetInt(StoreKeys.CurrentBoard));
         MatchBoardContent.Blocks();
         MatchSeatContent.Panels();
         MatchBoardContent.Pieces(listener);
+        MatchBoardContent.Crowds();
         MatchBoardContent.Crowns();
         gv.indicator = MatchBoardContent.MarkerTemplate();
         var die = MatchSeatContent.Die();
-        MatchMenuContent.TopBar(gv, listener);
+        MatchMenuContent.TopBar(gv, listener, pace);
         MatchOverlayContent.Build(gv, listener);
         MatchMenuContent.RewardPanel(gv);
         MatchKeyHints.Build(manager, listener, die.gameObject);

@@ -34,8 +34,11 @@ internal static class MatchSeatContent
             var frameHolder = MatchWidgets.Node("FrameHolder", photo.gameObject, Vector2.Zero);
             MatchWidgets.Sprite("Frame", frameHolder, ResourcePaths.PhotoFrame, Vector2.Zero, new Vector2(FrameSize, FrameSize), PhotoFrameSort, tint);
 
-            var name = MatchWidgets.Label(colour + MatchNames.NameSuffix, p, colour, InPanel(colour, NameX), NameSize, NameFont, PanelTextSort, Color.White, FontFace.Display, shadow: true);
+            var name = MatchWidgets.Label(colour + MatchNames.NameSuffix, p, colour, InPanel(colour, NameX) + new Vector2(0f, NameY), NameSize, NameFont, PanelTextSort, Color.White, FontFace.Display, shadow: true);
             name.Align = TextAlign.Center;
+            // A long name keeps to one line and ends in an ellipsis rather than running over the photo or the die.
+            name.Wrap = false;
+            name.Ellipsis = true;
 
             // The die indicator sits on the die slot; its first child is the ring that pulses.
             var indicator = MatchWidgets.Node(colour + MatchNames.DicePanelIndicatorSuffix, null, centre + InPanel(colour, DieSlotX));

@@ -14,9 +14,9 @@ internal static class MatchSeatMarks
 {
     private static readonly Vector2 PinSize = new(0.72f, 0.9f);
     private static readonly Vector2 PinOffset = new(0.82f, -0.62f);
-    private static readonly Vector2 RecentOffset = new(0f, -0.78f);
-    private static readonly Vector2 RecentSize = new(2.9f, 0.5f);
-    private const float RecentFont = 0.36f;
+    private static readonly Vector2 RecentOffset = new(0f, -0.5f);
+    private static readonly Vector2 RecentSize = new(2.9f, 0.75f);
+    private const float RecentFont = 0.6f;
 
     public static void Build(GameObject manager, GameObject resultPanel)
     {
@@ -33,6 +33,7 @@ internal static class MatchSeatMarks
             var recent = MatchWidgets.Label(colour + "RecentRolls", panel, "", InPanel(colour, NameX) + RecentOffset, RecentSize, RecentFont, PanelTextSort, Color.White.WithAlpha(0.8f));
             rolls.RecentLabels[colour] = recent;
         }
-        rolls.SixesLabel = MatchWidgets.Label("SixesRolled", resultPanel, "", new Vector2(0f, 0.2f), new Vector2(12f, 0.7f), 0.46f, OverlaySort + 3, MatchWidgets.Ink);
+        // One line when it fits, two for four seats.
+        rolls.SixesLabel = MatchWidgets.Label("SixesRolled", resultPanel, "", new Vector2(0f, -0.45f), new Vector2(12f, 1.4f), 0.6f, OverlaySort + 3, MatchWidgets.Ink);
     }
 }

@@ -44,8 +44,9 @@ public static class OptionsScreenContent
         Ui.TextButton(null, "PlayAgainButton", "Yellow", "PLAY AGAIN", new Vector2(0f, -8.0f), new Vector2(9f, 3.2f), Ui.Screen, () =>
         {
             holder.PlayBtnClick();
-            // Before any set-up in this run there are no names and photos to play again with: the set-up's defaults stand in.
-            Match.MatchSetup.EnsureNamesAndPhotos(holder.color.Length, Screens.ObjectListenerHs.isComp);
+            // The names the last set-up handed over are in that set-up's seat order, which need not be this match's:
+            // the person's seat gets the person and every other seat a computer (or, locally, the same players).
+            Match.SeatRoster.Fill(holder.color, ObjectListenerHs.isComp, holder.playerColor);
             slides.Cat_SetPosition(false);
         });
         setUp.PlayButton.OnClick = () =>

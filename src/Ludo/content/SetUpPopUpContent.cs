@@ -14,28 +14,29 @@ public static class SetUpPopUpContent
 
     public static SetUpPopUp Build(PlayerInfo info)
     {
-        var (root, panel, title) = Ui.PopUpPanel("GameSelectionPopUp", "VS COMPUTER", new Vector2(0f, 0.6f), new Vector2(14.3f, 22f), Sort, info.CloseGameSelectionPopUp);
+        // Its lower edge stays above the play-again caption beneath it, which shows dimmed under the shade, whole.
+        var (root, panel, title) = Ui.PopUpPanel("GameSelectionPopUp", "VS COMPUTER", new Vector2(0f, 1.0f), new Vector2(14.3f, 21f), Sort, info.CloseGameSelectionPopUp);
         info.GameSelectionPopUp_panel = root;
 
-        Caption(panel, "PlayersCaption", "PLAYERS", 8.3f);
+        Caption(panel, "PlayersCaption", "PLAYERS", 7.9f);
         for (var n = 2; n <= 4; n++)
         {
-            info.NoOfPlyaersPanel.Add(NumberButton(panel, n, new Vector2((n - 3) * 3.3f, 6.6f), info.NoOfPlayer));
+            info.NoOfPlyaersPanel.Add(NumberButton(panel, n, new Vector2((n - 3) * 3.3f, 6.2f), info.NoOfPlayer));
         }
-        var colourCaption = Caption(panel, "ColourCaption", "YOUR COLOUR", 4.5f);
+        var colourCaption = Caption(panel, "ColourCaption", "YOUR COLOUR", 4.1f);
         for (var i = 0; i < ColourWords.Length; i++)
         {
-            info.AllColors.Add(ColourButton(panel, ColourWords[i], new Vector2((i - 1.5f) * 2.9f, 2.9f), info.SelectedColors));
+            info.AllColors.Add(ColourButton(panel, ColourWords[i], new Vector2((i - 1.5f) * 2.9f, 2.5f), info.SelectedColors));
         }
         for (var i = 0; i < 4; i++)
         {
-            var row = Row(panel, i, new Vector2(0f, 0.5f - i * 2.35f), info);
+            var row = Row(panel, i, new Vector2(0f, 0.15f - i * 2.3f), info);
             info.PlayerInfoList.Add(row);
         }
 
-        var play = Ui.TextButton(panel, "SetupPlayButton", "Green", "PLAY", new Vector2(0f, -9.2f), new Vector2(7.5f, 2.6f), Sort, info.PlayBtnClick);
+        var play = Ui.TextButton(panel, "SetupPlayButton", "Green", "PLAY", new Vector2(0f, -8.85f), new Vector2(7.5f, 2.6f), Sort, info.PlayBtnClick);
         info.playBtn = play.gameObject;
-        info.SelectionCloseBtn = Ui.IconButton(panel, "SetupClose", "Close", new Vector2(6.6f, 10.4f), 1.7f, Sort, info.CloseGameSelectionPopUp).gameObject;
+        info.SelectionCloseBtn = Ui.IconButton(panel, "SetupClose", "Close", new Vector2(6.6f, 10.0f), 1.7f, Sort, info.CloseGameSelectionPopUp).gameObject;
         root.SetActive(false);
         return new SetUpPopUp(root, title, colourCaption, play);
     }
@@ -80,7 +81,9 @@ public static class SetUpPopUpContent
         Ui.Picture(row, "Photo", null, new Vector2(left + 1.35f, 0f), new Vector2(1.8f, 1.8f), Sort);
         Ui.Picture(row, "Colour", null, new Vector2(left + 2.3f, -0.6f), new Vector2(0.9f, 0.9f), Sort);
         var holder = Ui.Node(row, "NameHolder", new Vector2(0.9f, 0f), new Vector2(7.5f, 1.2f));
-        Ui.Label(holder, "Name", "", Vector2.Zero, new Vector2(7.5f, 1.2f), 0.8f, Sort, align: TextAlign.Left).Shadow = true;
+        var name = Ui.Label(holder, "Name", "", Vector2.Zero, new Vector2(7.5f, 1.2f), 0.8f, Sort, align: TextAlign.Left);
+        name.Shadow = true;
+        name.Ellipsis = true;
         Ui.Picture(row, "Edit", ResourcePaths.Icon("Edit"), new Vector2(-left - 1.1f, 0f), new Vector2(1.4f, 1.4f), Sort);
         if (index > 0)
         {

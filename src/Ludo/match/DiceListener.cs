@@ -36,8 +36,8 @@ public sealed class DiceListener : Behaviour
 
     static DiceListener() => Engine.RegisterStatics(() => instance = null!);
 
-    /// <summary>The die's tap as a pause's callback: a computer seat's roll.</summary>
-    public DelegateManager.DelayDelegate RollCallback => _roll ??= OnDiceClick;
+    /// <summary>A computer seat's roll, as a pause's callback.</summary>
+    public DelegateManager.DelayDelegate RollCallback => _roll ??= ScheduledRoll;
 
     /// <summary>Raised when a roll has its final number: the seat that rolled, and the number shown.</summary>
     public event Action<string, int>? RollSettled;
@@ -84,6 +84,19 @@ public sealed class DiceListener : Behaviour
         PlayDiceAnim();
     }
 
+    /// <summary>
+    /// A computer seat's roll when its pause ends. Unlike a tap it is not turned away by the quit prompt: a prompt
+    /// opened in the very frame the pause ends would otherwise leave the seat never rolling, and the match stuck. The
+    /// prompt holds the game clock, so the roll waits under it all the same.
+    /// </summary>
+    private void ScheduledRoll()
+    {
+        if (IsWaitingForTap)
+        {
+            PlayDiceAnim();
+        }
+    }
+
     /// <summary>Starts a roll: the die stops taking taps, the seat's indicators rest, the roll animation plays.</summary>
     public void PlayDiceAnim()
     {
@@ -97,6 +110,7 @@ public sealed class DiceListener : Behaviour
         FirstNamed(gv.turnIndicatorList, gv.currTurn)?.GetComponent<Animator>()?.SetTrigger(Triggers.Idle);
         diceAnim.Play(Triggers.DiceAnimState);
         diceAnim.SetInteger(Triggers.DiceNo, 0);
+        MatchSound.Play(SoundNames.DiceRoll);
     }
 
     /// <summary>The end of the roll animation: decides the number, shows its face and hands over to move dispatch.</summary>

@@ -83,6 +83,7 @@ public sealed partial class GameController
         gv.backBtn.SetActive(false);
         gv.ResetVariables();
         gv.gameOver.SetActive(true);
+        gv.gameObject.GetComponent<ObjectListenerGp>()?.ResultOpened();
         GameVariables.LogMode(AnalyticsEvents.GameCompleted);
         var slots = holder.resetColor.Length switch
         {
@@ -95,10 +96,26 @@ public sealed partial class GameController
         {
             FillSlot(slots[r], winColorList[r]);
         }
+        if (gv.WinnerLabel != null && winColorList.Count > 0)
+        {
+            gv.WinnerLabel.text = WinnerWords(winColorList[0]);
+        }
         if (ObjectListenerHs.isComp && winColorList.Count > 0 && winColorList[0] == holder.playerColor)
         {
             StartCoroutine(InAppReview.RequestInAppReview());
         }
+    }
+
+    /// <summary>Who won, in words: "You win!" when the person beat the computer, else the winner's name and colour.</summary>
+    internal static string WinnerWords(string winner)
+    {
+        if (ObjectListenerHs.isComp && winner == ObjectListenerHs.instance.playerColor)
+        {
+            return "You win!";
+        }
+        var seat = GameVariables.PlayerTempColorList.IndexOf(winner);
+        var name = seat < 0 ? "" : GameVariables.SeatName(seat);
+        return name.Length == 0 ? $"{winner} wins!" : $"{name} ({winner}) wins!";
     }
 
     private static void FillSlot(GameObject? slot, string colour)

@@ -9,6 +9,8 @@ public sealed partial class GameController
 {
     private const float ComputerRollDelay = 0.5f;
 
+    private MatchPace? _pace;
+
     /// <summary>
     /// Keeps the turn when the seat earned another roll, else passes it to the next seat of the turn order; then
     /// moves the die and the indicators to that seat and, for a computer seat, starts its roll shortly.
@@ -45,6 +47,9 @@ public sealed partial class GameController
         }
 
         die.SetTappable(true);
+        // A computer's turn may run faster than the person's: the clock follows the seat on turn from now on.
+        _pace ??= gameObject.GetComponent<MatchPace>();
+        _pace?.Apply();
         if (ObjectListenerHs.isComp && holder.playerColor != gv.currTurn)
         {
             DelayManager.Instance.AddDelay(ComputerRollDelay, die.RollCallback);

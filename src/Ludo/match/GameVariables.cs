@@ -30,6 +30,9 @@ public sealed partial class GameVariables : Behaviour
     /// <summary>The result panel inside the overlay.</summary>
     public GameObject victory = null!;
 
+    /// <summary>The result panel's first line, who won in words; filled when the panel opens.</summary>
+    public Text? WinnerLabel;
+
     public GameObject player2 = null!;
     public GameObject player3 = null!;
     public GameObject player4 = null!;

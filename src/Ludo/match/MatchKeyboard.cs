@@ -109,7 +109,11 @@ public sealed class MatchKeyboard : Behaviour
             if (personToRoll)
             {
                 var at = Die.Position;
-                RollHint.Position = new Vector3(at.X, at.Y - Die.Size.Y * 0.5f - 0.42f, 0f);
+                // Under the die, kept inside the screen: the die of a side panel stands near the screen's edge.
+                var (centre, size) = Camera.Main.VisibleRect;
+                var reach = Math.Max(0f, size.X / 2f - RollHint.Size.X / 2f - 0.1f);
+                var x = Math.Clamp(at.X, centre.X - reach, centre.X + reach);
+                RollHint.Position = new Vector3(x, at.Y - Die.Size.Y * 0.5f - 0.5f, 0f);
             }
         }
         for (var i = 0; i < PieceHints.Count; i++)

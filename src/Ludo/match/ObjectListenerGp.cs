@@ -21,6 +21,8 @@ public sealed class ObjectListenerGp : Behaviour
     // Whether the open quit prompt was asked for over the result panel, which it brings back when it closes.
     private bool _promptOverResult;
 
+    private MatchPace? Pace => gameObject.GetComponent<MatchPace>();
+
     protected internal override void Update()
     {
         // The back key reaches the match only while nothing covers the board: the overlay's panels take it themselves.
@@ -68,15 +70,29 @@ public sealed class ObjectListenerGp : Behaviour
         _promptOverResult = true;
     }
 
+    /// <summary>
+    /// The result panel has just opened: a quit prompt already open (asked for in the very frame the result came due)
+    /// now stands over the result, and closing it brings the result back.
+    /// </summary>
+    public void ResultOpened()
+    {
+        if (GameVariables.instance.quitPopup.ActiveSelf)
+        {
+            _promptOverResult = true;
+        }
+        Pace?.EndOfMatch();
+    }
+
     /// <summary>Closes the quit prompt (its "no", or the back key on it): the game runs again under what the prompt covered.</summary>
     public void ClosePrompt()
     {
         var gv = GameVariables.instance;
-        Time.timeScale = 1f;
         gv.victory.SetActive(true);
         gv.quitPopup.SetActive(false);
         gv.gameOver.SetActive(_promptOverResult);
         _promptOverResult = false;
+        // Back to the speed the match ran at: fast-forward and fast computer turns outlast the pause.
+        Time.timeScale = Pace?.Speed ?? 1f;
     }
 
     public void OnYesClick()
@@ -87,6 +103,7 @@ public sealed class ObjectListenerGp : Behaviour
         gv.quitPopup.SetActive(false);
         gv.gameOver.SetActive(false);
         gv.ResetVariables();
+        Pace?.EndOfMatch();
         // Back to 1 first, so the home screen does not start paused.
         Time.timeScale = 1f;
         TransitionManager.instance.LoadNextScene(ScreenNames.HomeIndex);
@@ -101,6 +118,11 @@ public sealed class ObjectListenerGp : Behaviour
         gv.backBtn.SetActive(true);
         holder.color = (string[])holder.resetColor.Clone();
         gv.currTurn = holder.color[0];
+        // The person takes the first seat of the turn order, and their name and photo go with them.
+        if (ObjectListenerHs.isComp)
+        {
+            SeatRoster.MovePerson(holder.color, holder.playerColor, holder.color[0]);
+        }
         holder.playerColor = holder.color[0];
         SceneManager.LoadScene(ScreenNames.Match);
         TransitionManager.instance.LoadNextScene(ScreenNames.MatchIndex);

@@ -17,6 +17,9 @@ public enum Key
     Digit3,
     Digit4,
     F3,
+
+    /// <summary>The match's fast-forward.</summary>
+    F,
     F11,
     Shift,
 }

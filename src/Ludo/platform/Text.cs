@@ -50,6 +50,9 @@ public sealed class Text : Graphic
     /// <summary>Breaks lines at spaces to fit the object's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>A one-line text wider than the object is shortened at a whole letter and ends in "…" (names).</summary>
+    public bool Ellipsis { get; set; }
+
     /// <summary>A soft dark shadow under the letters, for text over pictures.</summary>
     public bool Shadow { get; set; }
 

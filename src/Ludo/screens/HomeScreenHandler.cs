@@ -22,6 +22,9 @@ public sealed partial class HomeScreenHandler : Behaviour
     /// <summary>The image of the effects switch.</summary>
     public GameObject sfxAnim = null!;
 
+    /// <summary>The image of the "Fast computer turns" switch.</summary>
+    public GameObject? fastTurnsAnim;
+
     /// <summary>The panel that tells why a board could not be unlocked.</summary>
     public GameObject RewardPanel = null!;
 
@@ -133,6 +136,7 @@ public sealed partial class HomeScreenHandler : Behaviour
         PanelPop.Punch(settingPanel);
         ChangeSprite(musicAnim, PlayerPrefs.GetInt(StoreKeys.Music) == 1 ? ResourcePaths.MusicOn : ResourcePaths.MusicOff);
         ChangeSprite(sfxAnim, EffectSound.On ? ResourcePaths.SfxOn : ResourcePaths.SfxOff);
+        ShowFastTurns();
     }
 
     public void OnCrossBtnClick()
@@ -174,6 +178,25 @@ public sealed partial class HomeScreenHandler : Behaviour
             ChangeSprite(sfxAnim, ResourcePaths.SfxOn);
         }
         PlayerPrefs.Save();
+    }
+
+    /// <summary>The "Fast computer turns" switch: computer seats play their turns at double speed; off until turned on.</summary>
+    public void FastTurnsBtnClick()
+    {
+        Click();
+        PlayerPrefs.SetInt(StoreKeys.FastComputerTurns, FastTurnsOn ? 0 : 1);
+        ShowFastTurns();
+        PlayerPrefs.Save();
+    }
+
+    private static bool FastTurnsOn => PlayerPrefs.GetInt(StoreKeys.FastComputerTurns) == 1;
+
+    private void ShowFastTurns()
+    {
+        if (fastTurnsAnim != null)
+        {
+            ChangeSprite(fastTurnsAnim, FastTurnsOn ? ResourcePaths.FastTurnsOn : ResourcePaths.FastTurnsOff);
+        }
     }
 
     /// <summary>Opens this app's page in the store.</summary>

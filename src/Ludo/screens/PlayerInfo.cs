@@ -213,6 +213,7 @@ public sealed partial class PlayerInfo : Behaviour
         }
         holder.resetColor = (string[])holder.color.Clone();
         holder.playerColor = human;
+        SeatRoster.Remember(holder.color, ObjectListenerHs.isComp, human);
         TransitionManager.instance.LoadNextScene(ScreenNames.MatchIndex);
         TransitionManager.instance.showTransition = true;
     }

@@ -29,6 +29,7 @@ public static class SoundAndTransitionContent
         (SoundNames.PlayerMove, 0.7f, 1f, false),
         (SoundNames.PlayerOnStar, 0.9f, 1f, false),
         (SoundNames.PlayerBack, 0.9f, 1f, false),
+        (SoundNames.DiceRoll, 0.8f, 1f, false),
     };
 
     private static void BuildSoundPlayer()

@@ -23,7 +23,7 @@ public static class MoreAppPanelContent
         back.SortOrder = sortOrder;
         var button = card.AddComponent<Button>();
 
-        var caption = Label(card, "MoreAppCaption", "More games", 0.34f, new Vector2(0, 1.5f), sortOrder + 2);
+        var caption = Label(card, "MoreAppCaption", "More games", 0.6f, new Vector2(0, 1.55f), sortOrder + 2);
         caption.Color = Color.Hex("#1E88E5");
 
         var icon = new GameObject("MoreAppIcon", card) { Size = new Vector2(2.2f, 2.2f), LocalPosition = new Vector3(0, 0.2f, 0) };
@@ -31,7 +31,7 @@ public static class MoreAppPanelContent
         img.SortOrder = sortOrder + 1;
         img.RaycastTarget = false;
 
-        var name = Label(card, "MoreAppName", "", 0.42f, new Vector2(0, -1.35f), sortOrder + 2);
+        var name = Label(card, "MoreAppName", "", 0.6f, new Vector2(0, -1.4f), sortOrder + 2);
         name.Color = Color.Hex("#3E2723");
 
         var thumbs = panel.AddComponent<MoreAppThumbs>();

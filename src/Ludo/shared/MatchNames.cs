@@ -38,11 +38,17 @@ public static class MatchNames
     public const string Dice = "Dice";
     public const string GameOver = "GameOver";
     public const string ResultPanel = "ResultPanel";
+
+    /// <summary>The result panel's line saying who won.</summary>
+    public const string WinnerLine = "WinnerLine";
     public const string QuitPopup = "QuitPopup";
     public const string RateUs = "RateUs";
     public const string Stars = "Stars";
     public const string BackButton = "BackBtn";
     public const string RewardButton = "RewardAdsBtn";
+
+    /// <summary>Fast-forwards the rest of a match no person plays in any more.</summary>
+    public const string FastForwardButton = "FastForwardBtn";
     public const string MoreAppsButton = "MoreAppsBtn";
     public const string RewardPanel = "RewardPanel";
     public const string RewardGetSix = "RewardGetSix";

@@ -30,6 +30,8 @@ public static class ResourcePaths
     public const string MusicOff = "MusicOff_1";
     public const string SfxOn = "SfxOn_1";
     public const string SfxOff = "SfxOff_1";
+    public const string FastTurnsOn = "FastOn_1";
+    public const string FastTurnsOff = "FastOff_1";
 
     public const string DiceIndicator = "Ui/DiceIndicator";
     public const string TurnIndicator = "Ui/TurnIndicator";

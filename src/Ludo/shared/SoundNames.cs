@@ -11,5 +11,9 @@ public static class SoundNames
     public const string PlayerOnStar = "PlayerOnStar";
     public const string PlayerBack = "PlayerBack";
 
-    public static readonly string[] All = { Theme, Click, PopUp, OnSix, PlayerMove, PlayerOnStar, PlayerBack };
+    /// <summary>The die tumbling: an effect of its own, besides the seven sounds the rules name.</summary>
+    public const string DiceRoll = "DiceRoll";
+
+    /// <summary>Every sound the game packages; the sound list and the install check go by it.</summary>
+    public static readonly string[] All = { Theme, Click, PopUp, OnSix, PlayerMove, PlayerOnStar, PlayerBack, DiceRoll };
 }

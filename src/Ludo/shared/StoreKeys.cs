@@ -13,6 +13,9 @@ public static class StoreKeys
     public const string IsRate = "isRate";
     public const string Version = "Version";
 
+    /// <summary>1: computer seats play their turns at double speed; anything else (or missing) is off.</summary>
+    public const string FastComputerTurns = "FastComputerTurns";
+
     /// <summary>The type each key is kept as: a stored value of another type counts as missing, so its first value is written again.</summary>
     public static IReadOnlyDictionary<string, StoreValueType> Types { get; } = new Dictionary<string, StoreValueType>(StringComparer.Ordinal)
     {
@@ -23,5 +26,6 @@ public static class StoreKeys
         [SelectedCat] = StoreValueType.String,
         [IsRate] = StoreValueType.String,
         [Version] = StoreValueType.Float,
+        [FastComputerTurns] = StoreValueType.Int,
     };
 }

@@ -47,6 +47,28 @@ public sealed class TextLayoutTests
         Assert.Equal(new[] { 5f, 2f }, widths);
     }
 
+    [Theory]
+    [InlineData("Alexandra", 10f, "Alexandra", false, 9f)]
+    [InlineData("Alexandra", 9f, "Alexandra", false, 9f)]
+    [InlineData("Alexandra", 6f, "Alexa", true, 6f)]
+    [InlineData("Ann Marie", 5.5f, "Ann", true, 4f)]
+    [InlineData("WWWW", 5f, "WW", true, 5f)]
+    [InlineData("Alexandra", 0.5f, "", true, 1f)]
+    [InlineData("two\nlines", 2f, "two", false, 3f)]
+    public void A_line_too_wide_keeps_whole_letters_and_room_for_the_ellipsis(string text, float maxWidth, string kept, bool ellipsis, float width)
+    {
+        var layout = new TextLayout();
+        var font = new Monospace();
+        layout.Break(text, font, float.PositiveInfinity);
+        layout.Shorten(text, font, maxWidth);
+
+        Assert.Equal(kept, text[layout[0].Start..layout[0].End]);
+        Assert.Equal(ellipsis, layout.EndsInEllipsis);
+        Assert.Equal(width, layout[0].Width);
+        layout.Break(text, font, float.PositiveInfinity);
+        Assert.False(layout.EndsInEllipsis);
+    }
+
     [Fact]
     public void A_lone_half_of_a_surrogate_pair_reads_as_the_replacement_letter()
     {

@@ -51,6 +51,21 @@ public sealed class WindowTests : WindowTestBase
     }
 
     [WindowFact]
+    public void Its_output_holds_only_its_own_lines_even_without_a_sound_card()
+    {
+        using var game = WindowProcess.OnDisplay(Display, "--data-dir", Data, "--exit-after", "0.5");
+        var result = game.WaitForExit(TimeSpan.FromSeconds(90));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        // Every line the game prints is also in its log; a line that is not came from a library writing on its own.
+        var log = File.ReadAllText(Path.Combine(Data, "ludo.log"));
+        foreach (var line in (result.StdOut + result.StdErr).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Assert.True(log.Contains(line.Trim(), StringComparison.Ordinal), $"not a line of the game's: {line}{Environment.NewLine}{result}");
+        }
+    }
+
+    [WindowFact]
     public void A_screenshot_whose_folder_went_away_is_said_and_the_run_fails_without_making_the_folder_again()
     {
         var shots = Path.Combine(Folder, "shots");

@@ -93,4 +93,40 @@ public sealed class QuitPromptTests
         Assert.True(m.Gv.victory.ActiveSelf);
         Assert.False(m.Gv.quitPopup.ActiveSelf);
     }
+
+    [Fact]
+    public void A_prompt_opened_in_the_frame_the_result_comes_due_closes_back_onto_the_result()
+    {
+        using var m = MatchRun.Start(GreenBlue, vsComputer: false);
+        m.FinishSeat(Seats.Blue);
+        // The back button is tapped in the frame whose pause runs out: the prompt opens, then the result.
+        m.Menus.BackBtnClick();
+        m.Gc.GameOver();
+        m.Host.PressBack();
+
+        Assert.True(m.Gv.gameOver.ActiveSelf);
+        Assert.True(m.Gv.victory.ActiveSelf);
+        Assert.False(m.Gv.quitPopup.ActiveSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_prompt_opened_in_the_frame_a_computer_is_due_to_roll_holds_the_roll_and_no_lets_it_go_on()
+    {
+        using var m = MatchRun.Start(GreenBlue, person: Seats.Blue);
+        // The person's die waits, and no pause is pending.
+        Assert.True(m.Host.RunUntil(() => m.Gv.currTurn == Seats.Blue && m.Die.IsWaitingForTap, 30));
+        m.Host.RunFor(1.5);
+        var rolls = MatchCounters.Rolls;
+        m.GiveTurn(Seats.Blue);
+        // The person's turn ends: Green's roll is due half a second later, in the very frame the back key goes down.
+        m.Gc.SwitchPlayer();
+        m.Host.StepSeconds = 0.6f;
+        m.Host.PressBack();
+        m.Host.StepSeconds = 1f / 60f;
+        Assert.Equal(0f, Time.timeScale);
+
+        m.Host.PressBack();
+        Assert.True(m.Host.RunUntil(() => MatchCounters.Rolls > rolls, 3), "the computer never rolled");
+    }
 }

@@ -40,8 +40,29 @@ public sealed class ResultPanelTests
         Assert.False(m.Gv.gameOver.ActiveSelf);
         Assert.Equal(12, m.Gv.playerArr.Count);
         Assert.True(m.Gv.backBtn.ActiveSelf);
-        // Each seat keeps the name it was given.
-        Assert.Equal("NameYellow", GameObject.Find("YellowPlayer_name")!.GetComponent<Text>()!.text);
+        // The person's name goes with them to the first seat; the computer that sat there takes the person's old seat.
+        Assert.Equal("NameYellow", GameObject.Find("GreenPlayer_name")!.GetComponent<Text>()!.text);
+        Assert.Equal("NameGreen", GameObject.Find("YellowPlayer_name")!.GetComponent<Text>()!.text);
+        Assert.Equal("NameBlue", GameObject.Find("BluePlayer_name")!.GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData(true, "Green", "Green", "You win!")]
+    [InlineData(true, "Blue", "Green", "NameGreen (Green) wins!")]
+    [InlineData(false, "", "Yellow", "NameYellow (Yellow) wins!")]
+    public void The_result_says_who_won_in_words_at_its_top(bool vsComputer, string person, string winner, string words)
+    {
+        var seats = new[] { Seats.Green, Seats.Yellow, Seats.Blue };
+        using var m = MatchRun.Start(seats, vsComputer: vsComputer, person: person);
+        m.Host.RunFor(1.1);
+        m.FinishSeat(winner);
+        m.FinishSeat(seats.First(s => s != winner));
+        Assert.True(m.Host.RunUntil(() => m.Gv.gameOver.ActiveSelf, 3));
+
+        var line = GameObject.Find(MatchNames.WinnerLine)!;
+        Assert.Equal(words, line.GetComponent<Text>()!.text);
+        // It heads the panel: above the ranked seats.
+        Assert.True(line.Position.Y > GameObject.Find(MatchNames.FirstSlot)!.Position.Y + 2f);
     }
 
     [Fact]

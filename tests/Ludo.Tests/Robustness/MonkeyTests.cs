@@ -187,9 +187,15 @@ public sealed class MonkeyTests
     private static void Check(int tap)
     {
         string Last() => "; last: " + string.Join(" | ", Trail);
-        if (Time.timeScale != 1f)
+        if (Time.timeScale == 0f)
         {
-            Assert.True(GameObject.Find("QuitPopup") != null, $"tap {tap}: the game clock stands at {Time.timeScale} with no quit prompt open" + Last());
+            Assert.True(GameObject.Find("QuitPopup") != null, $"tap {tap}: the game clock stands with no quit prompt open" + Last());
+        }
+        else if (Time.timeScale != 1f)
+        {
+            // Faster only in a match that fast-forwards or plays a computer's turn fast, and then at just that speed.
+            var pace = GameVariables.instance is { IsDestroyed: false } match ? match.gameObject.GetComponent<MatchPace>() : null;
+            Assert.True(pace != null && pace.Speed == Time.timeScale, $"tap {tap}: the game clock runs at {Time.timeScale} with no match asking for it" + Last());
         }
         var held = Engine.Covers.Holding();
         if (held && _wasHeld)

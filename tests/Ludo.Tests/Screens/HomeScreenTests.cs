@@ -107,6 +107,28 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
+    public void Fast_computer_turns_is_off_until_switched_on_and_its_own_key_remembers_it()
+    {
+        var folder = TestRun.NewDataFolder();
+        // The first run leaves its folder for the second, which removes it.
+        var run = Home(folder);
+        Assert.False(PlayerPrefs.HasKey(StoreKeys.FastComputerTurns));
+        run.Host.Tap("SettingsButton");
+        Assert.Equal(ResourcePaths.FastTurnsOff, Picture(Handler.fastTurnsAnim!));
+
+        run.Host.Tap("FastTurnsSwitch");
+        Assert.Equal(ResourcePaths.FastTurnsOn, Picture(Handler.fastTurnsAnim!));
+        Assert.Equal(1, new KeyValueStore(run.DataPath).GetInt(StoreKeys.FastComputerTurns));
+
+        using var again = Home(folder);
+        again.Host.Tap("SettingsButton");
+        Assert.Equal(ResourcePaths.FastTurnsOn, Picture(Handler.fastTurnsAnim!));
+        again.Host.Tap("FastTurnsSwitch");
+        Assert.Equal(0, new KeyValueStore(again.DataPath).GetInt(StoreKeys.FastComputerTurns));
+        Assert.Equal(ResourcePaths.FastTurnsOff, Picture(Handler.fastTurnsAnim!));
+    }
+
+    [Fact]
     public void Only_unlocked_boards_can_be_chosen_and_the_list_shows_locks_and_the_chosen_board()
     {
         var folder = TestRun.NewDataFolder();

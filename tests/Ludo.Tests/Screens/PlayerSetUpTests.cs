@@ -205,4 +205,29 @@ public sealed class PlayerSetUpTests
     }
 
     private static string[] RowNames() => Info.PlayerInfoList.Select(r => r.GetChild(2).GetChild(0).GetComponent<Text>()!.text).ToArray();
+
+    [Theory]
+    [InlineData("VsComputer")]
+    [InlineData("VsLocalMultiPlayer")]
+    public void No_caption_beneath_the_set_up_is_cut_by_its_edge(string mode)
+    {
+        using var run = Options();
+        run.Host.Tap(mode);
+        run.Host.RunFor(0.7);
+        var (centre, size) = GameObject.Find("GameSelectionPopUpPanel")!.WorldRect;
+        var beneath = Engine.CollectDrawList().Where(d => d.Kind == DrawKind.Text && d.SortOrder < Ludo.Content.Ui.PopUp).ToList();
+
+        Assert.Contains(beneath, d => d.Owner.Name == "PlayAgainHint");
+        foreach (var d in beneath)
+        {
+            // The letters' band: the line's height about the label's centre, across the label's width.
+            var low = d.Centre - new System.Numerics.Vector2(d.Size.X, d.FontSize) / 2f;
+            var high = d.Centre + new System.Numerics.Vector2(d.Size.X, d.FontSize) / 2f;
+            var panelLow = centre - size / 2f;
+            var panelHigh = centre + size / 2f;
+            var inside = low.X >= panelLow.X && low.Y >= panelLow.Y && high.X <= panelHigh.X && high.Y <= panelHigh.Y;
+            var outside = high.X <= panelLow.X || low.X >= panelHigh.X || high.Y <= panelLow.Y || low.Y >= panelHigh.Y;
+            Assert.True(inside || outside, $"'{d.Label!.text}' ({d.Owner.Name}) is cut by the set-up's edge");
+        }
+    }
 }

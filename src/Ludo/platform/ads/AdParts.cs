@@ -16,6 +16,9 @@ internal static class AdParts
     public static readonly Color Badge = Color.Hex("#FDD835");
     public static readonly Color Ink = Color.Hex("#1B1B1B");
 
+    /// <summary>The "Ad" mark's size: room for its word at a readable size.</summary>
+    public static readonly Vector2 BadgeSize = new(1.2f, 0.7f);
+
     /// <summary>A long-lived root for one ad on screen, centred on the camera.</summary>
     public static GameObject Root(string name)
     {
@@ -60,14 +63,15 @@ internal static class AdParts
     /// <summary>The small yellow "Ad" mark every ad carries.</summary>
     public static GameObject AdBadge(GameObject parent, int order)
     {
-        var badge = new GameObject("AdBadge", parent) { Size = new Vector2(0.8f, 0.46f) };
+        var badge = new GameObject("AdBadge", parent) { Size = BadgeSize };
         var back = badge.AddComponent<Image>();
         back.Sprite = Resources.LoadSprite(ResourcePaths.RoundRect);
         back.FillWhenEmpty = true;
         back.Color = Badge;
         back.SortOrder = order;
         back.RaycastTarget = false;
-        var text = Label(badge, "AdBadgeText", "Ad", 0.32f, Ink, order + 1);
+        var text = Label(badge, "AdBadgeText", "Ad", 0.5f, Ink, order + 1);
+        text.Font = FontFace.Display;
         text.gameObject.Size = badge.Size;
         return badge;
     }

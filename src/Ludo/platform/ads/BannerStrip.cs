@@ -50,6 +50,7 @@ internal sealed class BannerStrip : Behaviour
         gameObject.Size = new Vector2(width, height);
         AdParts.Place(_back, 0, 0, width, height);
         AdParts.Place(_picture, 0, 0, width, height);
-        AdParts.Place(_badge, -width / 2f + 0.55f, height / 2f - 0.33f, 0.8f, 0.46f);
+        var badge = AdParts.BadgeSize;
+        AdParts.Place(_badge, -width / 2f + badge.X / 2f + 0.15f, height / 2f - badge.Y / 2f - 0.1f, badge.X, badge.Y);
     }
 }

@@ -26,7 +26,7 @@ internal sealed class InterstitialCard : Behaviour
         var picture = AdParts.Picture(root, "AdInterstitialPicture", ResourcePaths.AdInterstitial(ad.Creative), Color.Hex("#5E35B1"), order + 1);
         picture.gameObject.AddComponent<Button>().OnClick = ad.ReportClick;
         var badge = AdParts.AdBadge(root, order + 2);
-        var countdown = AdParts.Label(root, "AdInterstitialCountdown", "", 0.42f, Color.White, order + 4);
+        var countdown = AdParts.Label(root, "AdInterstitialCountdown", "", 0.6f, Color.White, order + 4);
         var close = AdParts.CloseButton(root, "AdInterstitialClose", order + 4, ad.CloseByPlayer);
         close.gameObject.SetActive(false);
         var card = root.AddComponent<InterstitialCard>();
@@ -77,8 +77,9 @@ internal sealed class InterstitialCard : Behaviour
         var cardH = Math.Min(size.Y * 0.78f, cardW * 1.6f);
         AdParts.Place(_picture, 0, -0.3f, cardW, cardH);
         var top = -0.3f + cardH / 2f;
-        AdParts.Place(_badge, -cardW / 2f + 0.55f, top - 0.4f, 0.8f, 0.46f);
+        var badge = AdParts.BadgeSize;
+        AdParts.Place(_badge, -cardW / 2f + badge.X / 2f + 0.25f, top - badge.Y / 2f - 0.2f, badge.X, badge.Y);
         AdParts.Place(_close.gameObject, cardW / 2f - 0.2f, top + 0.75f, 1.1f, 1.1f);
-        AdParts.Place(_countdown.gameObject, cardW / 2f - 1.4f, top + 0.75f, 2.8f, 0.6f);
+        AdParts.Place(_countdown.gameObject, cardW / 2f - 1.7f, top + 0.75f, 3.4f, 0.8f);
     }
 }

@@ -39,7 +39,7 @@ internal sealed class RewardedVideoPlayer : Behaviour
         player._badge = AdParts.AdBadge(root, order + 2);
         player._barBack = AdParts.Fill(root, "AdVideoProgressBack", new Color(255, 255, 255, 70), order + 2).gameObject;
         player._bar = AdParts.Fill(root, "AdVideoProgress", Color.Hex("#43A047"), order + 3).gameObject;
-        player._countdown = AdParts.Label(root, "AdVideoCountdown", "", 0.5f, Color.White, order + 4);
+        player._countdown = AdParts.Label(root, "AdVideoCountdown", "", 0.6f, Color.White, order + 4);
         player._countdown.Shadow = true;
         player._close = AdParts.CloseButton(root, "AdVideoClose", order + 4, ad.CloseByPlayer).gameObject;
         player._startedAt = Engine.Clock.RealTime;
@@ -81,7 +81,7 @@ internal sealed class RewardedVideoPlayer : Behaviour
         AdParts.Place(_bar, -barW / 2f + filled / 2f, bottom - 0.6f, filled, 0.22f);
         AdParts.Place(_countdown.gameObject, 0, bottom - 1.4f, barW, 0.7f);
         var top = size.Y / 2f;
-        AdParts.Place(_badge, -size.X / 2f + 0.8f, top - 0.8f, 0.8f, 0.46f);
+        AdParts.Place(_badge, -size.X / 2f + 0.8f, top - 0.8f, AdParts.BadgeSize.X, AdParts.BadgeSize.Y);
         AdParts.Place(_close, size.X / 2f - 0.9f, top - 0.9f, 1.1f, 1.1f);
     }
 }

@@ -66,7 +66,7 @@ internal sealed class ReviewCard : Behaviour
 
         var title = Label(panel, "ReviewTitle", "Enjoying Ludo?", 0.9f, new Vector2(0, 2.6f), new Vector2(10.5f, 1.1f));
         title.Font = FontFace.Display;
-        Label(panel, "ReviewPrompt", "Tap a star to rate the game.", 0.5f, new Vector2(0, 1.5f), new Vector2(10.5f, 0.7f));
+        Label(panel, "ReviewPrompt", "Tap a star to rate the game.", 0.6f, new Vector2(0, 1.45f), new Vector2(10.5f, 0.8f));
 
         for (var i = 0; i < Stars; i++)
         {

@@ -1,0 +1,153 @@
+using Ludo.Platform;
+using Ludo.Screens;
+using Ludo.Shared;
+
+namespace Ludo.Match;
+
+/// <summary>
+/// How fast the match's game clock runs: at 1; at double speed during a computer seat's turn when the home screen's
+/// "Fast computer turns" is on; and much faster once no person has a piece in play and the player asks for the rest
+/// to be fast-forwarded (the button or F). Only the clock's speed changes: every pause, step and roll happens in the
+/// same order, so the draws and the result are the ones of normal speed. The quit prompt's pause stands over any speed;
+/// closing it returns to the speed of the moment.
+/// </summary>
+public sealed class MatchPace : Behaviour
+{
+    /// <summary>The game clock's speed while the rest of a match is fast-forwarded.</summary>
+    public const float FastForwardSpeed = 20f;
+
+    /// <summary>The game clock's speed during a computer seat's turn with fast computer turns on.</summary>
+    public const float FastTurnSpeed = 2f;
+
+    private bool _fastTurns;
+    private bool _resultShown;
+
+    /// <summary>The fast-forward button, shown while it can be used; its caption says what a press does.</summary>
+    public GameObject? FastForwardButton { get; set; }
+
+    public Text? FastForwardCaption { get; set; }
+
+    /// <summary>Whether the rest of the match is being fast-forwarded.</summary>
+    public bool FastForwarding { get; private set; }
+
+    /// <summary>Whether fast-forward may be asked for now: against the computer, no person's piece in play, the result not yet shown.</summary>
+    public bool CanFastForward
+    {
+        get
+        {
+            var gv = GameVariables.instance;
+            if (_resultShown || !ObjectListenerHs.isComp || !IsAlive(gv))
+            {
+                return false;
+            }
+            var person = ObjectListenerHs.instance.playerColor;
+            foreach (var p in gv.playerArr)
+            {
+                if (p.Color == person)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>The speed the game clock runs at now, whenever no quit prompt holds it.</summary>
+    public float Speed
+    {
+        get
+        {
+            if (FastForwarding)
+            {
+                return FastForwardSpeed;
+            }
+            var gv = GameVariables.instance;
+            var computerOnTurn = ObjectListenerHs.isComp && IsAlive(gv) && gv.currTurn != ObjectListenerHs.instance.playerColor;
+            return _fastTurns && computerOnTurn && !_resultShown ? FastTurnSpeed : 1f;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        // The switch lives on the home screen: it cannot change during a match.
+        _fastTurns = PlayerPrefs.GetInt(StoreKeys.FastComputerTurns) == 1;
+        Show();
+    }
+
+    protected internal override void Update()
+    {
+        if (Input.GetKeyDown(Key.F))
+        {
+            ToggleFastForward();
+        }
+        Show();
+        Apply();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        // Whatever speed this match ran at, the next screen starts at 1.
+        Time.timeScale = 1f;
+    }
+
+    /// <summary>The fast-forward button and F: starts fast-forwarding the rest of the match, or back to normal speed.</summary>
+    public void ToggleFastForward()
+    {
+        if (!FastForwarding && !CanFastForward)
+        {
+            return;
+        }
+        MatchSound.Play(SoundNames.Click);
+        FastForwarding = !FastForwarding;
+        Show();
+        Apply();
+    }
+
+    /// <summary>The result panel has opened (or the player is leaving): the clock goes back to normal speed.</summary>
+    public void EndOfMatch()
+    {
+        _resultShown = true;
+        FastForwarding = false;
+        Show();
+        Apply();
+    }
+
+    /// <summary>Sets the game clock to <see cref="Speed"/>, unless the quit prompt holds it at 0.</summary>
+    public void Apply()
+    {
+        var gv = GameVariables.instance;
+        if (IsAlive(gv) && gv.quitPopup.ActiveSelf)
+        {
+            return;
+        }
+        var speed = Speed;
+        if (Time.timeScale != speed)
+        {
+            Time.timeScale = speed;
+        }
+    }
+
+    private void Show()
+    {
+        if (FastForwardButton == null)
+        {
+            return;
+        }
+        var shown = FastForwarding || CanFastForward;
+        if (FastForwardButton.ActiveSelf != shown)
+        {
+            FastForwardButton.SetActive(shown);
+        }
+        if (FastForwardCaption != null)
+        {
+            var caption = FastForwarding ? NormalSpeedCaption : FastForwardCaptionText;
+            if (!ReferenceEquals(FastForwardCaption.text, caption))
+            {
+                FastForwardCaption.text = caption;
+            }
+        }
+    }
+
+    private const string FastForwardCaptionText = "FAST FORWARD";
+    private const string NormalSpeedCaption = "NORMAL SPEED";
+}
