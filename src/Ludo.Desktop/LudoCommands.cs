@@ -17,8 +17,8 @@ internal sealed class LudoCommands
         // A root command would take its name from the assembly (Ludo.Desktop); the executable is `ludo`.
         Root = new Command(
             "ludo",
-            "Play Ludo in a window. Escape is the phone's back key, F11 toggles full screen, F3 shows frame times; "
-            + "closing the window quits.");
+            "Play Ludo in a window. Escape is the phone's back key; in a match Space rolls, 1-4 pick a piece and F "
+            + "fast-forwards once only computers are left; F11 toggles full screen, F3 shows frame times; closing the window quits.");
         foreach (var option in PlayOnly)
         {
             Root.Options.Add(option);
