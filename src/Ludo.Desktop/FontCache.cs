@@ -28,6 +28,9 @@ internal sealed unsafe class FontCache : IDisposable
     private bool _glyphsAdded;
     private long _frame;
 
+    /// <summary>How many times the fonts were made again with letters added: texts drawn before now showed stand-ins.</summary>
+    public int Generation { get; private set; }
+
     public FontCache(string fontsFolder)
     {
         for (var c = 32; c <= 126; c++)
@@ -88,6 +91,7 @@ internal sealed unsafe class FontCache : IDisposable
         if (_glyphsAdded)
         {
             _glyphsAdded = false;
+            Generation++;
             _codepointList = _codepoints.Order().ToArray();
             foreach (var font in _fonts.Values)
             {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Ludo.Platform;
 using Raylib_cs;
@@ -24,8 +25,21 @@ internal sealed class RaylibHost : IDisposable
     private RaylibAudio? _audio;
     private TextureCache? _textures;
     private FontCache? _fonts;
+    // A picture shown unchanged this long is shown again, in case another window covered part of it.
+    private const double RefreshSeconds = 0.5;
+
+    private readonly DamageTracker _damage = new();
+    private readonly List<ItemLook> _looks = new();
+    private SceneRenderer? _renderer;
+    private WindowCanvas? _canvas;
     private bool _windowOpen;
-    private int _appliedFrameRate;
+    private bool _shown;
+    private int _shownFrames;
+    private string? _shownOverlay;
+    private bool _shownFocused;
+    private double _shownAt = double.NegativeInfinity;
+    private int _drawnGeneration = -1;
+    private Ludo.Platform.Color _drawnBackground;
 
     public RaylibHost(PlayOptions options, DesktopLog log, EndSignals signals)
     {
@@ -56,7 +70,7 @@ internal sealed class RaylibHost : IDisposable
             ScreenWidth = Math.Max(1, Raylib.GetRenderWidth()),
             ScreenHeight = Math.Max(1, Raylib.GetRenderHeight()),
         };
-        if (_options.ProfileSeconds != null)
+        if (_options.ProfileSeconds != null && (_options.Screen == null || _options.Screen == Shared.ScreenNames.Match))
         {
             LudoApp.StartComputerOnlyMatch(services, seats: 4);
         }
@@ -70,17 +84,19 @@ internal sealed class RaylibHost : IDisposable
         Application.targetFrameRate = DefaultFrameRate;
         _textures = new TextureCache();
         _fonts = new FontCache(Path.Combine(Resources.Root, "Fonts"));
-        var renderer = new SceneRenderer(_textures, _fonts);
+        _renderer = new SceneRenderer(_textures, _fonts);
+        _canvas = new WindowCanvas();
         var played = 0.0;
         var stats = new FrameStats();
         var showStats = false;
         var replays = _options.ProfileSeconds is { } profiled && _options.Replays > 0 ? new ReplayProfile(_options.Replays, profiled) : null;
-        var frameStart = Stopwatch.GetTimestamp();
+        var use = new ProcessUse();
+        var pacer = new FramePacer();
+        pacer.Lap();
         // A signal is read here, between two frames, where the store is at rest.
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested && _signals.Received == null)
         {
             FollowWindowSize();
-            FollowFrameRate();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -90,7 +106,8 @@ internal sealed class RaylibHost : IDisposable
                 showStats = !showStats;
             }
             var input = _input.Read(PointerScale());
-            var delta = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            var delta = (float)Math.Min(pacer.Lap(), MaxFrameSeconds);
+            var frameMs = delta * 1000.0;
             var updateStart = Stopwatch.GetTimestamp();
             DisplayLoss.InFrame = true;
             Engine.Frame(delta, input);
@@ -107,37 +124,51 @@ internal sealed class RaylibHost : IDisposable
             var drawCpuStart = ThreadClock.NowMs();
             _fonts.BeginFrame();
             var items = Engine.CollectDrawList();
+            var time = Raylib.GetTime();
+            FindDamage(items, width, height, time);
             if (_options.ExitAfter is { } limit && played >= limit)
             {
-                if (_options.Screenshot is { } file && !TrySaveScreenshot(file, width, height, () => renderer.Draw(items, width, height, Raylib.GetTime())))
+                if (!SaveScreenshots(items, width, height, time))
                 {
                     Engine.Shutdown();
                     return 1;
                 }
                 break;
             }
-            Raylib.BeginDrawing();
-            renderer.Draw(items, width, height, Raylib.GetTime());
-            if (showStats)
+            var overlay = showStats ? stats.Summary() : null;
+            if (NeedsShowing(overlay, time))
             {
-                DrawStats(stats.Summary(), height);
+                Raylib.BeginDrawing();
+                DrawFrame(items, width, height, time);
+                if (overlay != null)
+                {
+                    DrawStats(overlay, height);
+                }
+                Raylib.EndDrawing();
+                if (!_shown)
+                {
+                    // How long a player waits from launch to a picture; the benchmark script reads this line.
+                    _shown = true;
+                    var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
+                    use.Restart();
+                }
+            }
+            else
+            {
+                // Nothing new to show: the window keeps its picture, and the game still gets its input.
+                Raylib.PollInputEvents();
             }
             var drawMs = FrameStats.Milliseconds(drawStart);
             var drawCpuMs = ThreadClock.NowMs() - drawCpuStart;
-            Raylib.EndDrawing();
-            stats.Add(updateMs, drawMs, drawCpuMs, FrameStats.Milliseconds(frameStart));
-            frameStart = Stopwatch.GetTimestamp();
-            if (stats.Frames == 1)
-            {
-                // How long a player waits from launch to a picture; the benchmark script reads this line.
-                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
-            }
+            stats.Add(updateMs, drawMs, drawCpuMs, frameMs);
+            FollowFrameRate(pacer);
         }
         if (_options.ProfileSeconds != null)
         {
             replays?.Sample();
-            Console.WriteLine(stats.ToJson(replays?.ToJsonMembers()));
+            var process = string.Create(CultureInfo.InvariantCulture, $"\"cpuCores\": {use.Cores():0.00}, \"endResidentMb\": {ProcessUse.ResidentMb():0.0}, \"shownFrames\": {_shownFrames}");
+            Console.WriteLine(stats.ToJson(replays == null ? process : process + ", " + replays.ToJsonMembers()));
         }
         Engine.Shutdown();
         if (_signals.Received != null)
@@ -146,6 +177,95 @@ internal sealed class RaylibHost : IDisposable
             return _signals.ExitStatus;
         }
         return 0;
+    }
+
+    /// <summary>Compares what is to be drawn now with what the window shows, item by item.</summary>
+    private void FindDamage(List<DrawItem> items, int width, int height, double time)
+    {
+        var camera = Camera.Main;
+        var whole = _canvas!.Fit(width, height) || _renderer!.Generation != _drawnGeneration || camera.Background != _drawnBackground;
+        _looks.Clear();
+        foreach (var item in items)
+        {
+            _looks.Add(SceneRenderer.Look(item, camera, time));
+        }
+        _damage.Compare(_looks, i => _renderer!.Bounds(items[i], camera), SceneRenderer.RingLook(camera, time), new System.Drawing.Size(width, height), whole);
+    }
+
+    /// <summary>
+    /// Whether this frame is shown: when anything on screen changed, the overlay's line changed, the window's focus
+    /// changed, or the window has shown the same picture for a while (another window may have covered part of it).
+    /// </summary>
+    private bool NeedsShowing(string? overlay, double time)
+    {
+        var focused = Raylib.IsWindowFocused();
+        var show = _damage.Any || overlay != _shownOverlay || focused != _shownFocused || time - _shownAt >= RefreshSeconds;
+        if (show)
+        {
+            _shownOverlay = overlay;
+            _shownFocused = focused;
+            _shownAt = time;
+            _shownFrames++;
+        }
+        return show;
+    }
+
+    /// <summary>Brings the canvas up to date (only the changed rectangles) and puts it on the window.</summary>
+    private void DrawFrame(List<DrawItem> items, int width, int height, double time)
+    {
+        if (!_canvas!.Valid)
+        {
+            _renderer!.Draw(items, width, height, time);
+            return;
+        }
+        UpdateCanvas(items, width, height, time);
+        _canvas.Show();
+    }
+
+    private void UpdateCanvas(List<DrawItem> items, int width, int height, double time)
+    {
+        if (!_damage.Any)
+        {
+            return;
+        }
+        var renderer = _renderer!;
+        var generation = renderer.Generation;
+        _canvas!.Begin();
+        if (_damage.Whole)
+        {
+            renderer.Draw(items, width, height, time);
+        }
+        else
+        {
+            renderer.DrawRegions(items, _damage, width, height, time);
+        }
+        if (renderer.Generation != generation)
+        {
+            // A picture went up at a finer size while drawing: everything drawn from it is drawn again with it.
+            renderer.Draw(items, width, height, time);
+        }
+        _canvas.End();
+        _drawnGeneration = renderer.Generation;
+        _drawnBackground = Camera.Main.Background;
+    }
+
+    /// <summary>
+    /// The PNG of --screenshot is the picture the window shows; --reference-shot also writes the same frame drawn whole
+    /// from the draw list, which is how every frame was drawn before the window kept its picture.
+    /// </summary>
+    private bool SaveScreenshots(List<DrawItem> items, int width, int height, double time)
+    {
+        if (_options.Screenshot is { } file)
+        {
+            var saved = _canvas!.Valid
+                ? TrySaveScreenshot(file, width, height, () => UpdateCanvas(items, width, height, time), _canvas)
+                : TrySaveScreenshot(file, width, height, () => _renderer!.Draw(items, width, height, time), null);
+            if (!saved)
+            {
+                return false;
+            }
+        }
+        return _options.ReferenceShot is not { } reference || TrySaveScreenshot(reference, width, height, () => _renderer!.Draw(items, width, height, time), null);
     }
 
     /// <summary>The frame-time overlay: a dark strip at the top left, drawn over the game.</summary>
@@ -159,6 +279,7 @@ internal sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        _canvas?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
         _audio?.Dispose();
@@ -169,11 +290,19 @@ internal sealed class RaylibHost : IDisposable
         }
     }
 
-    private static bool TrySaveScreenshot(string file, int width, int height, Action draw)
+    private static bool TrySaveScreenshot(string file, int width, int height, Action draw, WindowCanvas? canvas)
     {
         try
         {
-            WindowShot.Save(file, width, height, draw);
+            if (canvas != null)
+            {
+                draw();
+                WindowShot.Save(file, canvas.Texture);
+            }
+            else
+            {
+                WindowShot.Save(file, width, height, draw);
+            }
             Log.Info($"Screenshot written: {file} ({width} x {height})");
             return true;
         }
@@ -263,13 +392,7 @@ internal sealed class RaylibHost : IDisposable
         return new Vector2((float)Engine.ScreenWidth / width, (float)Engine.ScreenHeight / height);
     }
 
-    private void FollowFrameRate()
-    {
-        var wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
-        if (wanted != _appliedFrameRate)
-        {
-            Raylib.SetTargetFPS(wanted);
-            _appliedFrameRate = wanted;
-        }
-    }
+    /// <summary>Waits for the next frame at the rate the game asks for.</summary>
+    private static void FollowFrameRate(FramePacer pacer) =>
+        pacer.Wait(Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
 }

@@ -24,6 +24,9 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<Game.Texture2D> _letGo = new();
     private long _frame;
 
+    /// <summary>How many times a picture was uploaded again at a finer size: everything drawn from it before now looks a little different.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>
     /// The texture of a packaged picture drawn in a box of <paramref name="box"/> pixels (nine-sliced pictures keep their
     /// file's size, their borders being drawn to the art's density); false when its file is missing or unreadable (said
@@ -50,6 +53,7 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 Raylib.UnloadTexture(entry.Value.Texture);
                 entry = f;
+                Generation++;
             }
         }
         texture = entry?.Texture ?? default;
@@ -68,6 +72,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             Raylib.UnloadTexture(entry.Texture.Texture);
             entry.Texture = Upload(picture, box, preserveAspect);
+            Generation++;
         }
         entry.LastFrame = _frame;
         return entry.Texture.Texture;
