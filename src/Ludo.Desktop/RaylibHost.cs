@@ -97,11 +97,12 @@ internal sealed class RaylibHost : IDisposable
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested && _signals.Received == null)
         {
             FollowWindowSize();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            _input.BeginFrame();
+            if (_input.Pressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            if (_input.Pressed(KeyboardKey.F3))
             {
                 showStats = !showStats;
             }
