@@ -35,6 +35,7 @@ internal sealed class RaylibHost : IDisposable
     private bool _windowOpen;
     private bool _shown;
     private int _shownFrames;
+    private int _preparedFor = -1;
     private string? _shownOverlay;
     private bool _shownFocused;
     private double _shownAt = double.NegativeInfinity;
@@ -51,40 +52,25 @@ internal sealed class RaylibHost : IDisposable
     /// <summary>Opens the window, plays until it closes (or the play time of --exit-after is over) and returns the exit status.</summary>
     public int Run()
     {
+        // The game starts on a worker while the window opens (most of a second's first half on a software renderer):
+        // the screen is built and its first pictures and fonts readied, and only their uploads wait for the window.
+        var starting = Task.Run(StartGame);
         if (!OpenWindow())
         {
+            starting.Wait();
             Console.Error.WriteLine("ludo: the window could not be opened (no usable OpenGL display).");
             return 1;
         }
         DisplayLoss.Watch();
-        _audio = new RaylibAudio();
-        var probe = new NetworkProbe();
-        var services = new HostServices
-        {
-            DataPath = _options.DataDir,
-            Audio = _audio,
-            Links = new DesktopLinkOpener(),
-            Reachability = probe.Reachability,
-            Platform = _options.Platform,
-            Seed = _options.Seed,
-            ScreenWidth = Math.Max(1, Raylib.GetRenderWidth()),
-            ScreenHeight = Math.Max(1, Raylib.GetRenderHeight()),
-        };
-        if (_options.ProfileSeconds != null && (_options.Screen == null || _options.Screen == Shared.ScreenNames.Match))
-        {
-            LudoApp.StartComputerOnlyMatch(services, seats: 4);
-        }
-        else
-        {
-            LudoApp.Start(services, _options.Screen);
-        }
+        starting.GetAwaiter().GetResult();
+        FollowWindowSize();
         ConnectLog();
-        Log.Info($"Window {services.ScreenWidth} x {services.ScreenHeight}, data folder {_options.DataDir}");
-        _audio.ReportState();
+        Log.Info($"Window {Engine.ScreenWidth} x {Engine.ScreenHeight}, data folder {_options.DataDir}");
+        _audio!.ReportState();
         Application.targetFrameRate = DefaultFrameRate;
-        _textures = new TextureCache();
-        _fonts = new FontCache(Path.Combine(Resources.Root, "Fonts"));
-        _renderer = new SceneRenderer(_textures, _fonts);
+        var fonts = _fonts!;
+        var textures = _textures!;
+        _renderer = new SceneRenderer(textures, fonts);
         _canvas = new WindowCanvas();
         var played = 0.0;
         var stats = new FrameStats();
@@ -110,9 +96,13 @@ internal sealed class RaylibHost : IDisposable
             var delta = (float)Math.Min(pacer.Lap(), MaxFrameSeconds);
             var frameMs = delta * 1000.0;
             var updateStart = Stopwatch.GetTimestamp();
-            DisplayLoss.InFrame = true;
-            Engine.Frame(delta, input);
-            DisplayLoss.InFrame = false;
+            if (stats.Frames > 0)
+            {
+                // (The first frame ran while the window opened.)
+                DisplayLoss.InFrame = true;
+                Engine.Frame(delta, input);
+                DisplayLoss.InFrame = false;
+            }
             var updateMs = FrameStats.Milliseconds(updateStart);
             played += delta;
             if (replays != null && replays.Due(played))
@@ -123,9 +113,16 @@ internal sealed class RaylibHost : IDisposable
             var height = Engine.ScreenHeight;
             var drawStart = Stopwatch.GetTimestamp();
             var drawCpuStart = ThreadClock.NowMs();
-            _fonts.BeginFrame();
+            fonts.BeginFrame();
             var items = Engine.CollectDrawList();
             var time = Raylib.GetTime();
+            if (items.Count != _preparedFor)
+            {
+                // A new screen (or a new part of one): its pictures and fonts are readied several at once.
+                _preparedFor = items.Count;
+                fonts.Prepare(items, Camera.Main.PixelsPerUnit);
+                textures.Prepare(items, Camera.Main.PixelsPerUnit);
+            }
             FindDamage(items, width, height, time);
             if (_options.ExitAfter is { } limit && played >= limit)
             {
@@ -178,6 +175,44 @@ internal sealed class RaylibHost : IDisposable
             return _signals.ExitStatus;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Starts the game without the window: the audio device, the host's services and the first screen; runs the first
+    /// frame (which builds that screen) and readies the pictures and fonts it draws. Makes no call that needs the
+    /// window or its graphics context.
+    /// </summary>
+    private void StartGame()
+    {
+        _audio = new RaylibAudio();
+        var probe = new NetworkProbe();
+        var services = new HostServices
+        {
+            DataPath = _options.DataDir,
+            Audio = _audio,
+            Links = new DesktopLinkOpener(),
+            Reachability = probe.Reachability,
+            Platform = _options.Platform,
+            Seed = _options.Seed,
+            // The size asked for; the window's own is read once it is open.
+            ScreenWidth = _options.Width,
+            ScreenHeight = _options.Height,
+        };
+        if (_options.ProfileSeconds != null && (_options.Screen == null || _options.Screen == Shared.ScreenNames.Match))
+        {
+            LudoApp.StartComputerOnlyMatch(services, seats: 4);
+        }
+        else
+        {
+            LudoApp.Start(services, _options.Screen);
+        }
+        // The first frame, with no time passed and no input, carries out the first screen's load.
+        Engine.Frame(0f);
+        _textures = new TextureCache();
+        _fonts = new FontCache(Path.Combine(Resources.Root, "Fonts"));
+        var items = Engine.CollectDrawList();
+        _fonts.Prepare(items, Camera.Main.PixelsPerUnit);
+        _textures.Prepare(items, Camera.Main.PixelsPerUnit);
     }
 
     /// <summary>Compares what is to be drawn now with what the window shows, item by item.</summary>
