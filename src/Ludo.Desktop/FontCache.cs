@@ -200,7 +200,7 @@ internal sealed unsafe class FontCache : IDisposable
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            Raylib.ImageAlphaPremultiply(ref atlas);
+            PremultiplyWhite(ref atlas);
             return new Rasterised(size, count, (nint)glyphs, (nint)recs, atlas);
         }
     }
@@ -228,6 +228,24 @@ internal sealed unsafe class FontCache : IDisposable
         };
         Raylib.UnloadImage(m.Atlas);
         return new LoadedFont(font, owned: true);
+    }
+
+    /// <summary>
+    /// Premultiplies an atlas of white letters where it stands: grey and alpha, two bytes a pixel (grey equal to
+    /// alpha is premultiplied white), half what the usual four-byte form takes on the card and draws the same pixels.
+    /// </summary>
+    private static void PremultiplyWhite(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null)
+        {
+            Raylib.ImageAlphaPremultiply(ref atlas);
+            return;
+        }
+        var pixels = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (var i = 0; i < pixels.Length; i += 2)
+        {
+            pixels[i] = pixels[i + 1];
+        }
     }
 
     /// <summary>Lets go of fonts rasterised before frame <paramref name="before"/> that nothing drew.</summary>

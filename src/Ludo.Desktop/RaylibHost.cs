@@ -54,6 +54,7 @@ internal sealed class RaylibHost : IDisposable
     {
         // The game starts on a worker while the window opens (most of a second's first half on a software renderer):
         // the screen is built and its first pictures and fonts readied, and only their uploads wait for the window.
+        NativeHeap.GiveBackLargeBlocks();
         var starting = Task.Run(StartGame);
         if (!OpenWindow())
         {
@@ -73,7 +74,7 @@ internal sealed class RaylibHost : IDisposable
         _renderer = new SceneRenderer(textures, fonts);
         _canvas = new WindowCanvas();
         var played = 0.0;
-        var stats = new FrameStats();
+        var stats = new FrameStats(keepSamples: _options.ProfileSeconds != null);
         var showStats = false;
         var replays = _options.ProfileSeconds is { } profiled && _options.Replays > 0 ? new ReplayProfile(_options.Replays, profiled) : null;
         var use = new ProcessUse();
