@@ -35,6 +35,8 @@ internal sealed class RaylibHost : IDisposable
     private bool _windowOpen;
     private bool _shown;
     private int _shownFrames;
+    private int _wholeFrames;
+    private int _partFrames;
     private int _preparedFor = -1;
     private string? _shownOverlay;
     private bool _shownFocused;
@@ -166,7 +168,7 @@ internal sealed class RaylibHost : IDisposable
         if (_options.ProfileSeconds != null)
         {
             replays?.Sample();
-            var process = string.Create(CultureInfo.InvariantCulture, $"\"cpuCores\": {use.Cores():0.00}, \"endResidentMb\": {ProcessUse.ResidentMb():0.0}, \"shownFrames\": {_shownFrames}");
+            var process = string.Create(CultureInfo.InvariantCulture, $"\"cpuCores\": {use.Cores():0.00}, \"endResidentMb\": {ProcessUse.ResidentMb():0.0}, \"shownFrames\": {_shownFrames}, \"wholeFrames\": {_wholeFrames}, \"partFrames\": {_partFrames}");
             Console.WriteLine(stats.ToJson(replays == null ? process : process + ", " + replays.ToJsonMembers()));
         }
         Engine.Shutdown();
@@ -271,10 +273,12 @@ internal sealed class RaylibHost : IDisposable
         if (_damage.Whole)
         {
             renderer.Draw(items, width, height, time);
+            _wholeFrames++;
         }
         else
         {
             renderer.DrawRegions(items, _damage, width, height, time);
+            _partFrames++;
         }
         if (renderer.Generation != generation)
         {
