@@ -94,6 +94,15 @@ internal sealed class DamageTracker
         }
     }
 
+    /// <summary>Adds a rectangle to draw again this frame that no item accounts for (the frame-time overlay's place).</summary>
+    public void Include(Rectangle rect, Size screen)
+    {
+        if (!Whole)
+        {
+            Add(rect, screen);
+        }
+    }
+
     /// <summary>Forgets the last frame: the next comparison asks for the whole screen.</summary>
     public void Forget() => _hasLast = false;
 

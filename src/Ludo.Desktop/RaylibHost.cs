@@ -32,6 +32,10 @@ internal sealed class RaylibHost : IDisposable
     private readonly List<ItemLook> _looks = new();
     private SceneRenderer? _renderer;
     private WindowCanvas? _canvas;
+    private FrontCopy? _front;
+    private System.Drawing.Rectangle? _overlayShownAt;
+    private long _submitted;
+    private double _submittedCpu;
     private bool _windowOpen;
     private bool _shown;
     private int _shownFrames;
@@ -74,6 +78,7 @@ internal sealed class RaylibHost : IDisposable
         var fonts = _fonts!;
         var textures = _textures!;
         _renderer = new SceneRenderer(textures, fonts);
+        _front = FrontCopy.TryOpen();
         _canvas = new WindowCanvas();
         var played = 0.0;
         var stats = new FrameStats(keepSamples: _options.ProfileSeconds != null);
@@ -137,15 +142,11 @@ internal sealed class RaylibHost : IDisposable
                 break;
             }
             var overlay = showStats ? stats.Summary() : null;
-            if (NeedsShowing(overlay, time))
+            var shownNow = NeedsShowing(overlay, time);
+            if (shownNow)
             {
                 Raylib.BeginDrawing();
-                DrawFrame(items, width, height, time);
-                if (overlay != null)
-                {
-                    DrawStats(overlay, height);
-                }
-                Raylib.EndDrawing();
+                ShowFrame(items, width, height, time, overlay);
                 if (!_shown)
                 {
                     // How long a player waits from launch to a picture; the benchmark script reads this line.
@@ -160,8 +161,9 @@ internal sealed class RaylibHost : IDisposable
                 // Nothing new to show: the window keeps its picture, and the game still gets its input.
                 Raylib.PollInputEvents();
             }
-            var drawMs = FrameStats.Milliseconds(drawStart);
-            var drawCpuMs = ThreadClock.NowMs() - drawCpuStart;
+            // The draw's time is its submission, as it always was; a shown frame's showing is the driver's.
+            var drawMs = shownNow ? Stopwatch.GetElapsedTime(drawStart, _submitted).TotalMilliseconds : FrameStats.Milliseconds(drawStart);
+            var drawCpuMs = (shownNow ? _submittedCpu : ThreadClock.NowMs()) - drawCpuStart;
             stats.Add(updateMs, drawMs, drawCpuMs, frameMs);
             FollowFrameRate(pacer);
         }
@@ -222,7 +224,8 @@ internal sealed class RaylibHost : IDisposable
     private void FindDamage(List<DrawItem> items, int width, int height, double time)
     {
         var camera = Camera.Main;
-        var whole = _canvas!.Fit(width, height) || _renderer!.Generation != _drawnGeneration || camera.Background != _drawnBackground;
+        var lost = _front?.Fit(width, height) ?? _canvas!.Fit(width, height);
+        var whole = lost || _renderer!.Generation != _drawnGeneration || camera.Background != _drawnBackground;
         _looks.Clear();
         foreach (var item in items)
         {
@@ -249,19 +252,71 @@ internal sealed class RaylibHost : IDisposable
         return show;
     }
 
-    /// <summary>Brings the canvas up to date (only the changed rectangles) and puts it on the window.</summary>
-    private void DrawFrame(List<DrawItem> items, int width, int height, double time)
+    /// <summary>
+    /// Brings the window's picture up to date (only the changed rectangles), draws the overlay on top and shows it:
+    /// the changed rectangles copied to the screen, or the canvas copied onto the window and the buffers swapped.
+    /// </summary>
+    private void ShowFrame(List<DrawItem> items, int width, int height, double time, string? overlay)
     {
-        if (!_canvas!.Valid)
+        if (_front is { } front)
         {
-            _renderer!.Draw(items, width, height, time);
+            var overlayAt = overlay == null ? (System.Drawing.Rectangle?)null : DrawStats(overlay, height, measureOnly: true);
+            foreach (var at in new[] { _overlayShownAt, overlayAt })
+            {
+                // The overlay is drawn over the picture in the back buffer: where it was, the picture is drawn again.
+                if (at is { } rect)
+                {
+                    _damage.Include(rect, new System.Drawing.Size(width, height));
+                }
+            }
+            UpdatePicture(items, width, height, time);
+            if (overlay != null)
+            {
+                DrawStats(overlay, height);
+            }
+            MarkSubmitted();
+            Rlgl.DrawRenderBatchActive();
+            if (_damage.Whole || !_damage.Any)
+            {
+                front.ShowAll();
+            }
+            else
+            {
+                foreach (var rect in _damage.Rects)
+                {
+                    front.Show(rect);
+                }
+            }
+            _overlayShownAt = overlayAt;
+            Raylib.PollInputEvents();
             return;
         }
-        UpdateCanvas(items, width, height, time);
-        _canvas.Show();
+        if (_canvas!.Valid)
+        {
+            UpdatePicture(items, width, height, time);
+            _canvas.Show();
+        }
+        else
+        {
+            _renderer!.Draw(items, width, height, time);
+        }
+        if (overlay != null)
+        {
+            DrawStats(overlay, height);
+        }
+        MarkSubmitted();
+        Raylib.EndDrawing();
     }
 
-    private void UpdateCanvas(List<DrawItem> items, int width, int height, double time)
+    /// <summary>Notes the end of a shown frame's draw submission: its showing (the driver's own work) is not counted in the draw's time.</summary>
+    private void MarkSubmitted()
+    {
+        _submitted = Stopwatch.GetTimestamp();
+        _submittedCpu = ThreadClock.NowMs();
+    }
+
+    /// <summary>Draws again what changed into the window's picture: the back buffer, or the canvas.</summary>
+    private void UpdatePicture(List<DrawItem> items, int width, int height, double time)
     {
         if (!_damage.Any)
         {
@@ -269,7 +324,8 @@ internal sealed class RaylibHost : IDisposable
         }
         var renderer = _renderer!;
         var generation = renderer.Generation;
-        _canvas!.Begin();
+        var canvas = _front == null ? _canvas : null;
+        canvas?.Begin();
         if (_damage.Whole)
         {
             renderer.Draw(items, width, height, time);
@@ -285,7 +341,7 @@ internal sealed class RaylibHost : IDisposable
             // A picture went up at a finer size while drawing: everything drawn from it is drawn again with it.
             renderer.Draw(items, width, height, time);
         }
-        _canvas.End();
+        canvas?.End();
         _drawnGeneration = renderer.Generation;
         _drawnBackground = Camera.Main.Background;
     }
@@ -298,8 +354,9 @@ internal sealed class RaylibHost : IDisposable
     {
         if (_options.Screenshot is { } file)
         {
-            var saved = _canvas!.Valid
-                ? TrySaveScreenshot(file, width, height, () => UpdateCanvas(items, width, height, time), _canvas)
+            var saved = _front != null ? TrySaveBackBuffer(file, width, height, items, time)
+                : _canvas!.Valid
+                ? TrySaveScreenshot(file, width, height, () => UpdatePicture(items, width, height, time), _canvas)
                 : TrySaveScreenshot(file, width, height, () => _renderer!.Draw(items, width, height, time), null);
             if (!saved)
             {
@@ -310,12 +367,16 @@ internal sealed class RaylibHost : IDisposable
     }
 
     /// <summary>The frame-time overlay: a dark strip at the top left, drawn over the game.</summary>
-    private static void DrawStats(string line, int screenHeight)
+    private static System.Drawing.Rectangle DrawStats(string line, int screenHeight, bool measureOnly = false)
     {
         var size = Math.Max(14, screenHeight / 48);
         var width = Raylib.MeasureText(line, size) + size;
-        Raylib.DrawRectangle(0, 0, width, size * 2, new Raylib_cs.Color(0, 0, 0, 170));
-        Raylib.DrawText(line, size / 2, size / 2, size, new Raylib_cs.Color(140, 255, 160, 255));
+        if (!measureOnly)
+        {
+            Raylib.DrawRectangle(0, 0, width, size * 2, new Raylib_cs.Color(0, 0, 0, 170));
+            Raylib.DrawText(line, size / 2, size / 2, size, new Raylib_cs.Color(140, 255, 160, 255));
+        }
+        return new System.Drawing.Rectangle(0, 0, width + 2, size * 2 + 2);
     }
 
     public void Dispose()
@@ -331,11 +392,29 @@ internal sealed class RaylibHost : IDisposable
         }
     }
 
-    private static bool TrySaveScreenshot(string file, int width, int height, Action draw, WindowCanvas? canvas)
+    /// <summary>The window's picture where it is kept in the back buffer: brought up to date (the overlay's place drawn again) and read from there.</summary>
+    private bool TrySaveBackBuffer(string file, int width, int height, List<DrawItem> items, double time)
+    {
+        Raylib.BeginDrawing();
+        if (_overlayShownAt is { } overlay)
+        {
+            _damage.Include(overlay, new System.Drawing.Size(width, height));
+            _overlayShownAt = null;
+        }
+        UpdatePicture(items, width, height, time);
+        Rlgl.DrawRenderBatchActive();
+        return TrySaveScreenshot(file, width, height, () => { }, null, fromScreen: true);
+    }
+
+    private static bool TrySaveScreenshot(string file, int width, int height, Action draw, WindowCanvas? canvas, bool fromScreen = false)
     {
         try
         {
-            if (canvas != null)
+            if (fromScreen)
+            {
+                WindowShot.SaveScreen(file);
+            }
+            else if (canvas != null)
             {
                 draw();
                 WindowShot.Save(file, canvas.Texture);

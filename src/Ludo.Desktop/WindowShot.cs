@@ -56,6 +56,23 @@ internal static unsafe class WindowShot
         File.WriteAllBytes(file, png);
     }
 
+    /// <summary>Writes a PNG of what is in the window's back buffer now.</summary>
+    public static void SaveScreen(string file)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        byte[] png;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            png = Encode(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        File.WriteAllBytes(file, png);
+    }
+
     private static byte[] Encode(Image image)
     {
         var size = 0;
