@@ -4,16 +4,18 @@
 #   bash bench/run.sh                    the working tree
 #   bash bench/run.sh --against REV      the same, in turns with commit REV (built in a temporary worktree)
 #   bash bench/run.sh --rounds N         rounds of each window figure (default 5; the median is shown)
+#   bash bench/run.sh --quick            one short round, to see that it all runs
 #   bash bench/run.sh --bdn              also the BenchmarkDotNet simulator benchmark (short job)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
-against="" rounds=5 bdn=""
+against="" rounds=5 bdn="" short=()
 while [ $# -gt 0 ]; do
     case "$1" in
         --against) against=$2; shift 2 ;;
         --rounds) rounds=$2; shift 2 ;;
         --bdn) bdn=1; shift ;;
+        --quick) rounds=1; short=(--match-seconds 20 --home-seconds 6); shift ;;
         *) echo "bench/run.sh: unknown option $1" >&2; exit 2 ;;
     esac
 done
@@ -50,7 +52,7 @@ for i in 1 2 3; do
 done
 
 xvfb-run -a -s "-screen 0 1080x1920x24" python3 bench/measure.py "${builds[@]}" \
-    --bare "bench/BareWindow/bin/Release/net10.0:$scratch/publish-bare" --rounds "$rounds"
+    --bare "bench/BareWindow/bin/Release/net10.0:$scratch/publish-bare" --rounds "$rounds" "${short[@]}"
 printf '%-58s %10s %10s  %s\n' "simulate, four seats (matches/s/core, best of 3)" "$mps" "500" "$(python3 -c "print(f'{$mps/500:.2f}')") (goal)"
 
 if [ -n "$bdn" ]; then
