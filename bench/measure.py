@@ -165,9 +165,9 @@ def main():
             ("processor use, four-seat computer match (cores)", cores, 0.8, "goal"),
             ("  the bare window, one window-sized picture at 120 fps", b_picture, None, ""),
             ("processor use, home screen left alone (cores)", median(m["home"]), 0.3, "goal"),
-            ("first frame, player's build (ms)", median(m["firstPub"]), b_first_pub * 1.5, "1.5 x bare"),
+            ("first frame, player's build (ms)", median(m["firstPub"]), b_first_pub, "bare window; goal 1.5"),
             ("  the bare window, published the same way (ms)", b_first_pub, None, ""),
-            ("first frame, developer's build (ms)", median(m["first"]), b_first * 1.5, "1.5 x bare"),
+            ("first frame, developer's build (ms)", median(m["first"]), b_first, "bare window; goal 1.5"),
             ("  the bare window, built the same way (ms)", b_first, None, ""),
             ("resident memory at the end of the match (MB)", median([x["endMb"] for x in m["match"]]), 150, "goal"),
             ("  peak over the match (MB)", median([x["peakMb"] for x in m["match"]]), None, ""),
@@ -180,7 +180,7 @@ def main():
     print()
     print(f"Machine: {os.cpu_count()} cores, medians of {args.rounds} rounds taken in turns; "
           f"match {args.match_seconds:.0f} s, home screen {args.home_seconds:.0f} s")
-    print(f"{'figure':58} " + " ".join(f"{name:>10}" for name, _ in rows) + f" {'limit':>10}  ratio to the limit")
+    print(f"{'figure':58} " + " ".join(f"{name:>10}" for name, _ in rows) + f" {'against':>10}  ratio (to what)")
     for i, (label, _, limit, kind) in enumerate(rows[0][1]):
         values = [r[1][i][1] for r in rows]
         cells = " ".join(f"{v:10.2f}" if isinstance(v, float) else f"{v!s:>10}" for v in values)

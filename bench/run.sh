@@ -55,6 +55,18 @@ xvfb-run -a -s "-screen 0 1080x1920x24" python3 bench/measure.py "${builds[@]}" 
     --bare "bench/BareWindow/bin/Release/net10.0:$scratch/publish-bare" --rounds "$rounds" "${short[@]}"
 printf '%-58s %10s %10s  %s\n' "simulate, four seats (matches/s/core, best of 3)" "$mps" "500" "$(python3 -c "print(f'{$mps/500:.2f}')") (goal)"
 
+# Memory over replays: in the window (the match loaded anew 100 times through a 30 s profile, as the replay button does),
+# and headless (peak resident memory of 100 and of 1,000 matches played one after another).
+xvfb-run -a -s "-screen 0 1080x1920x24" "$scratch/publish-now/ludo" --profile 30 --replays 100 --data-dir "$scratch/replays" \
+    >"$scratch/replays.json" 2>/dev/null || true
+python3 - "$scratch/replays.json" <<'PY'
+import json, sys
+d = json.loads(open(sys.argv[1]).read().strip().splitlines()[-1])["residentMb"]
+print(f"{'resident memory, window, before 100 replays / after / peak (MB)':58} {d['first']:>10} {d['last']:>10} {d['max']:>10}")
+PY
+rss_of() { /usr/bin/time -f %M "$scratch/publish-now/ludo" simulate --matches "$1" --seats 4 --seed 1 2>&1 >/dev/null | tail -1; }
+printf '%-58s %10s %10s\n' "resident memory, headless, 100 / 1000 replays (MB)" "$(($(rss_of 100) / 1024))" "$(($(rss_of 1000) / 1024))"
+
 if [ -n "$bdn" ]; then
     dotnet run --project bench/Ludo.Benchmarks -c Release -- --filter '*' --job short
 fi

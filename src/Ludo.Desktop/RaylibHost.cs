@@ -28,6 +28,9 @@ internal sealed class RaylibHost : IDisposable
     // A picture shown unchanged this long is shown again, in case another window covered part of it.
     private const double RefreshSeconds = 0.5;
 
+    // How often the pictures on the card are checked against what the screen shows (about once a second).
+    private const int ReviewFrames = 120;
+
     private readonly DamageTracker _damage = new();
     private readonly List<ItemLook> _looks = new();
     private SceneRenderer? _renderer;
@@ -130,6 +133,11 @@ internal sealed class RaylibHost : IDisposable
                 _preparedFor = items.Count;
                 fonts.Prepare(items, Camera.Main.PixelsPerUnit);
                 textures.Prepare(items, Camera.Main.PixelsPerUnit);
+            }
+            if (stats.Frames % ReviewFrames == ReviewFrames - 1)
+            {
+                // (A picture on screen that goes back to a smaller size makes the next frame be drawn whole.)
+                textures.Review(items, Camera.Main.PixelsPerUnit);
             }
             FindDamage(items, width, height, time);
             if (_options.ExitAfter is { } limit && played >= limit)

@@ -19,11 +19,17 @@ internal sealed unsafe class TextureCache : IDisposable
     // About two seconds at the frame rate the game asks for.
     private const int KeepUnusedFrames = 240;
 
+    /// <summary>Reviews (one a second) that a packaged picture stays on the card while off screen or drawn smaller.</summary>
+    public const int ReviewsKept = 10;
+
     private readonly Dictionary<string, Uploaded?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<Game.Texture2D, (Uploaded Texture, long LastFrame)> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<Game.Texture2D> _letGo = new();
     private readonly Dictionary<string, (Vector2 Box, bool PreserveAspect, bool Sliced)> _wanted = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Prepared? Image, string? Problem)> _ready = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _finest = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _strikes = new(StringComparer.Ordinal);
+    private readonly List<string> _letGoPaths = new();
     private long _frame;
 
     /// <summary>How many times a picture was uploaded again at a finer size: everything drawn from it before now looks a little different.</summary>
@@ -139,6 +145,56 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static int Wanted(Uploaded entry, Vector2 box, bool preserveAspect) =>
         DrawMath.Reduction(new Vector2(entry.FileWidth, entry.FileHeight), box, preserveAspect);
+
+    /// <summary>
+    /// Called now and then with what is on screen: a packaged picture that no item has drawn for
+    /// <see cref="ReviewsKept"/> reviews (another screen's) is let go, and one that every item draws smaller than it
+    /// was uploaded for (the window shrank) goes back to the smaller size, so the card holds what the screen shows at
+    /// its size and no more, whatever screens and sizes came before. True when a picture on screen changed (everything
+    /// drawn from it is to be drawn again).
+    /// </summary>
+    public bool Review(List<Game.DrawItem> items, float pixelsPerUnit)
+    {
+        _finest.Clear();
+        foreach (var item in items)
+        {
+            if (item.Kind == Game.DrawKind.Sprite && item.Sprite is { } sprite && _sprites.TryGetValue(sprite.Path, out var entry) && entry is { } e)
+            {
+                var box = item.Size * pixelsPerUnit;
+                var wanted = sprite.Slice != null ? 0 : Wanted(e, new Vector2(MathF.Abs(box.X), MathF.Abs(box.Y)), item.PreserveAspect);
+                _finest[sprite.Path] = _finest.TryGetValue(sprite.Path, out var finest) ? Math.Min(finest, wanted) : wanted;
+            }
+        }
+        var changed = false;
+        _letGoPaths.Clear();
+        foreach (var (path, entry) in _sprites)
+        {
+            if (entry is not { } e)
+            {
+                continue;
+            }
+            var shown = _finest.TryGetValue(path, out var wanted);
+            var strikes = !shown || wanted > e.Reduction ? _strikes.GetValueOrDefault(path) + 1 : 0;
+            _strikes[path] = strikes;
+            if (strikes >= ReviewsKept)
+            {
+                _letGoPaths.Add(path);
+                changed |= shown;
+            }
+        }
+        foreach (var path in _letGoPaths)
+        {
+            // Read again at the size it is drawn at, the next time it is.
+            Raylib.UnloadTexture(_sprites[path]!.Value.Texture);
+            _sprites.Remove(path);
+            _strikes.Remove(path);
+        }
+        if (changed)
+        {
+            Generation++;
+        }
+        return changed;
+    }
 
     /// <summary>
     /// Reads and readies, several at once, the packaged pictures not yet on the card that these items draw (a new
