@@ -14,8 +14,13 @@ internal sealed unsafe class FrontCopy
     private readonly nint _display;
     private readonly nint _drawable;
     private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> _copy;
+    private const int GlxWidth = 0x801D;
+    private const int GlxHeight = 0x801E;
+
     private int _width;
     private int _height;
+    private uint _bufferWidth;
+    private uint _bufferHeight;
 
     private FrontCopy(nint display, nint drawable, nint copy)
     {
@@ -53,7 +58,11 @@ internal sealed unsafe class FrontCopy
         }
     }
 
-    /// <summary>Follows the window's size; true when it changed, which leaves the back buffer's content undefined.</summary>
+    /// <summary>
+    /// Follows the window's size; true when it changed, which leaves the back buffer's content undefined. The driver
+    /// notices a new window size only when the buffers are swapped, so they are swapped once here, and the back buffer's
+    /// new size is read back: no copy may reach past it.
+    /// </summary>
     public bool Fit(int width, int height)
     {
         if (width == _width && height == _height)
@@ -61,17 +70,21 @@ internal sealed unsafe class FrontCopy
             return false;
         }
         (_width, _height) = (width, height);
+        Raylib_cs.Raylib.SwapScreenBuffer();
+        QueryDrawable(_display, _drawable, GlxWidth, out _bufferWidth);
+        QueryDrawable(_display, _drawable, GlxHeight, out _bufferHeight);
         return true;
     }
 
     /// <summary>Copies a rectangle of the back buffer (screen pixels, y down) to the screen.</summary>
     public void Show(System.Drawing.Rectangle rect)
     {
-        rect.Intersect(new System.Drawing.Rectangle(0, 0, _width, _height));
-        if (rect.Width > 0 && rect.Height > 0)
+        // OpenGL counts rows from the bottom of the picture the window draws (its render height).
+        var gl = new System.Drawing.Rectangle(rect.X, _height - rect.Bottom, rect.Width, rect.Height);
+        gl.Intersect(new System.Drawing.Rectangle(0, 0, (int)Math.Min((uint)_width, _bufferWidth), (int)Math.Min((uint)_height, _bufferHeight)));
+        if (gl.Width > 0 && gl.Height > 0)
         {
-            // OpenGL counts rows from the bottom.
-            _copy(_display, _drawable, rect.X, _height - rect.Bottom, rect.Width, rect.Height);
+            _copy(_display, _drawable, gl.X, gl.Y, gl.Width, gl.Height);
         }
     }
 
@@ -89,6 +102,9 @@ internal sealed unsafe class FrontCopy
 
     [DllImport("libGL.so.1", EntryPoint = "glXQueryExtensionsString")]
     private static extern nint QueryExtensionsString(nint display, int screen);
+
+    [DllImport("libGL.so.1", EntryPoint = "glXQueryDrawable")]
+    private static extern void QueryDrawable(nint display, nint drawable, int attribute, out uint value);
 
     [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
     private static extern nint GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);

@@ -11,7 +11,8 @@ namespace Ludo.Desktop;
 /// picture is never shrunk by more than half on screen, so it stays smooth without mip-maps, costs a quarter of the
 /// memory or less, and draws far faster on a software renderer than mip-mapped, trilinear textures. A picture drawn
 /// larger later (a bigger window) is uploaded again from its file at the finer size. Packaged pictures are kept by
-/// resource path; pictures made at run time (downloaded icons) are let go a while after nothing draws them any more.
+/// resource path while the screen shows them (<see cref="Review"/>); pictures made at run time (downloaded icons) are
+/// let go a while after nothing draws them any more.
 /// Every texture holds premultiplied alpha.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable

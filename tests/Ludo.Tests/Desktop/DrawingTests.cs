@@ -25,8 +25,9 @@ public sealed class DrawingTests : WindowTestBase
         { "options screen", new[] { "--screen", "Scene1_HomeScreen", "--exit-after", "4" }, "Tab Down Tab" },
         // A match the player plays: rolls and moves from the keyboard.
         { "match, played", new[] { "--screen", "Scene2_GamePlay", "--exit-after", "7" }, "space 1 space 2 space 1" },
-        // The home screen after the window changed size twice.
-        { "home screen, resized", new[] { "--screen", "HomeScreen", "--exit-after", "4" }, "resize" },
+        // The home screen after the window grew, shrank and went to full screen: the driver's buffers change size.
+        { "home screen, resized", new[] { "--screen", "HomeScreen", "--exit-after", "5" }, "resize" },
+        { "home screen, full screen", new[] { "--screen", "HomeScreen", "--exit-after", "4" }, "F11" },
         // A four-seat computer match in progress: pieces, the die, turn glows and markers moving.
         { "computer match", new[] { "--profile", "8" }, "" },
         { "computer match, longer", new[] { "--profile", "13" }, "" },
@@ -44,8 +45,8 @@ public sealed class DrawingTests : WindowTestBase
         var result = game.WaitForExit(TimeSpan.FromSeconds(90));
 
         Assert.True(result.ExitCode == 0, $"{name}: {result}");
-        var a = WindowTests.ReadPicture(shown);
-        var b = WindowTests.ReadPicture(whole);
+        var a = Read(shown);
+        var b = Read(whole);
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
         var (differing, largest) = Difference(a.Rgba, b.Rgba);
         // Clipped drawing makes the same pixels; a stale part of the picture would differ by far more than this.
@@ -110,9 +111,11 @@ public sealed class DrawingTests : WindowTestBase
         Thread.Sleep(800);
         if (input == "resize")
         {
+            game.Resize(700, 1240);
+            Thread.Sleep(700);
             game.Resize(420, 800);
             Thread.Sleep(700);
-            game.Resize(540, 960);
+            game.Resize(600, 1000);
             return;
         }
         foreach (var key in input.Split(' '))
@@ -126,6 +129,14 @@ public sealed class DrawingTests : WindowTestBase
     {
         var log = Path.Combine(data, "ludo.log");
         game.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn"), TimeSpan.FromSeconds(60), "the first frame");
+    }
+
+    /// <summary>A screenshot of any size (a full-screen window is larger than the game's bound for outside pictures).</summary>
+    private static (int Width, int Height, byte[] Rgba) Read(string file)
+    {
+        Assert.True(File.Exists(file), $"no screenshot at {file}");
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(file), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        return (image.Width, image.Height, image.Data);
     }
 
     /// <summary>How many pixels differ, and by how much at most in any colour.</summary>
