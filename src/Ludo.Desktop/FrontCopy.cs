@@ -17,6 +17,10 @@ internal sealed unsafe class FrontCopy
     private const int GlxWidth = 0x801D;
     private const int GlxHeight = 0x801E;
 
+    private static delegate* unmanaged<nint, nint, int> _previousHandler;
+    private static int _shmRequest = -1;
+    private static bool _copyFailed;
+
     private int _width;
     private int _height;
     private uint _bufferWidth;
@@ -50,7 +54,12 @@ internal sealed unsafe class FrontCopy
                 return null;
             }
             var copy = GetProcAddress("glXCopySubBufferMESA");
-            return copy == 0 ? null : new FrontCopy(display, drawable, copy);
+            if (copy == 0)
+            {
+                return null;
+            }
+            CatchCopyErrors(display);
+            return new FrontCopy(display, drawable, copy);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -65,12 +74,17 @@ internal sealed unsafe class FrontCopy
     /// </summary>
     public bool Fit(int width, int height)
     {
-        if (width == _width && height == _height)
+        if (width == _width && height == _height && !_copyFailed)
         {
             return false;
         }
+        _copyFailed = false;
         (_width, _height) = (width, height);
         Raylib_cs.Raylib.SwapScreenBuffer();
+        // The driver makes its new back buffer, at the window's size of that moment, at the first drawing after the
+        // swap: a clear makes it now, and the size read right after is the size it was made at.
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
         QueryDrawable(_display, _drawable, GlxWidth, out _bufferWidth);
         QueryDrawable(_display, _drawable, GlxHeight, out _bufferHeight);
         return true;
@@ -90,6 +104,44 @@ internal sealed unsafe class FrontCopy
 
     /// <summary>Copies the whole back buffer to the screen.</summary>
     public void ShowAll() => Show(new System.Drawing.Rectangle(0, 0, _width, _height));
+
+    /// <summary>
+    /// A copy can still reach past the back buffer when the window changes size again in the instant between the
+    /// driver making its buffer and the size being read: the X server refuses it, and Xlib's own handler would end the
+    /// game. That refusal is caught here (only the shared-memory picture request the copy makes): the next frame
+    /// swaps, reads the size again and draws whole. Every other error goes to the handler that was there before.
+    /// </summary>
+    private static void CatchCopyErrors(nint display)
+    {
+        if (_shmRequest >= 0 || !QueryExtension(display, "MIT-SHM", out var major, out _, out _))
+        {
+            return;
+        }
+        _shmRequest = major;
+        _previousHandler = (delegate* unmanaged<nint, nint, int>)SetErrorHandler(&CopyError);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int CopyError(nint display, nint error)
+    {
+        // XErrorEvent: type, display, resource id and serial, then the error, request and minor codes.
+        var request = Marshal.ReadByte(error, 33);
+        if (request == _shmRequest)
+        {
+            _copyFailed = true;
+            return 0;
+        }
+        return _previousHandler != null ? _previousHandler(display, error) : 0;
+    }
+
+    [DllImport(X11.Library, EntryPoint = "XQueryExtension")]
+    private static extern int QueryExtensionNative(nint display, string name, out int major, out int firstEvent, out int firstError);
+
+    private static bool QueryExtension(nint display, string name, out int major, out int firstEvent, out int firstError) =>
+        QueryExtensionNative(display, name, out major, out firstEvent, out firstError) != 0;
+
+    [DllImport(X11.Library, EntryPoint = "XSetErrorHandler")]
+    private static extern nint SetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
 
     [DllImport(X11.Library, EntryPoint = "XDefaultScreen")]
     private static extern int DefaultScreen(nint display);

@@ -25,31 +25,13 @@ internal sealed class RaylibHost : IDisposable
     private RaylibAudio? _audio;
     private TextureCache? _textures;
     private FontCache? _fonts;
-    // A picture shown unchanged this long is shown again, in case another window covered part of it.
-    private const double RefreshSeconds = 0.5;
-
     // How often the pictures on the card are checked against what the screen shows (about once a second).
     private const int ReviewFrames = 120;
 
-    private readonly DamageTracker _damage = new();
-    private readonly List<ItemLook> _looks = new();
-    private SceneRenderer? _renderer;
-    private WindowCanvas? _canvas;
-    private FrontCopy? _front;
-    private System.Drawing.Rectangle? _overlayShownAt;
-    private long _submitted;
-    private double _submittedCpu;
+    private WindowPicture? _picture;
     private bool _windowOpen;
     private bool _shown;
-    private int _shownFrames;
-    private int _wholeFrames;
-    private int _partFrames;
     private int _preparedFor = -1;
-    private string? _shownOverlay;
-    private bool _shownFocused;
-    private double _shownAt = double.NegativeInfinity;
-    private int _drawnGeneration = -1;
-    private Ludo.Platform.Color _drawnBackground;
 
     public RaylibHost(PlayOptions options, DesktopLog log, EndSignals signals)
     {
@@ -80,9 +62,7 @@ internal sealed class RaylibHost : IDisposable
         Application.targetFrameRate = DefaultFrameRate;
         var fonts = _fonts!;
         var textures = _textures!;
-        _renderer = new SceneRenderer(textures, fonts);
-        _front = FrontCopy.TryOpen();
-        _canvas = new WindowCanvas();
+        var picture = _picture = new WindowPicture(new SceneRenderer(textures, fonts));
         var played = 0.0;
         var stats = new FrameStats(keepSamples: _options.ProfileSeconds != null);
         var showStats = false;
@@ -139,10 +119,10 @@ internal sealed class RaylibHost : IDisposable
                 // (A picture on screen that goes back to a smaller size makes the next frame be drawn whole.)
                 textures.Review(items, Camera.Main.PixelsPerUnit);
             }
-            FindDamage(items, width, height, time);
+            picture.Compare(items, width, height, time);
             if (_options.ExitAfter is { } limit && played >= limit)
             {
-                if (!SaveScreenshots(items, width, height, time))
+                if (!picture.SaveShots(_options.Screenshot, _options.ReferenceShot, items, width, height, time))
                 {
                     Engine.Shutdown();
                     return 1;
@@ -150,11 +130,11 @@ internal sealed class RaylibHost : IDisposable
                 break;
             }
             var overlay = showStats ? stats.Summary() : null;
-            var shownNow = NeedsShowing(overlay, time);
+            var shownNow = picture.NeedsShowing(overlay, time);
             if (shownNow)
             {
                 Raylib.BeginDrawing();
-                ShowFrame(items, width, height, time, overlay);
+                picture.Show(items, width, height, time, overlay);
                 if (!_shown)
                 {
                     // How long a player waits from launch to a picture; the benchmark script reads this line.
@@ -170,15 +150,15 @@ internal sealed class RaylibHost : IDisposable
                 Raylib.PollInputEvents();
             }
             // The draw's time is its submission, as it always was; a shown frame's showing is the driver's.
-            var drawMs = shownNow ? Stopwatch.GetElapsedTime(drawStart, _submitted).TotalMilliseconds : FrameStats.Milliseconds(drawStart);
-            var drawCpuMs = (shownNow ? _submittedCpu : ThreadClock.NowMs()) - drawCpuStart;
+            var drawMs = shownNow ? Stopwatch.GetElapsedTime(drawStart, picture.Submitted).TotalMilliseconds : FrameStats.Milliseconds(drawStart);
+            var drawCpuMs = (shownNow ? picture.SubmittedCpu : ThreadClock.NowMs()) - drawCpuStart;
             stats.Add(updateMs, drawMs, drawCpuMs, frameMs);
             FollowFrameRate(pacer);
         }
         if (_options.ProfileSeconds != null)
         {
             replays?.Sample();
-            var process = string.Create(CultureInfo.InvariantCulture, $"\"cpuCores\": {use.Cores():0.00}, \"endResidentMb\": {ProcessUse.ResidentMb():0.0}, \"shownFrames\": {_shownFrames}, \"wholeFrames\": {_wholeFrames}, \"partFrames\": {_partFrames}");
+            var process = string.Create(CultureInfo.InvariantCulture, $"\"cpuCores\": {use.Cores():0.00}, \"endResidentMb\": {ProcessUse.ResidentMb():0.0}, \"shownFrames\": {picture.ShownFrames}, \"wholeFrames\": {picture.WholeFrames}, \"partFrames\": {picture.PartFrames}");
             Console.WriteLine(stats.ToJson(replays == null ? process : process + ", " + replays.ToJsonMembers()));
         }
         Engine.Shutdown();
@@ -228,168 +208,9 @@ internal sealed class RaylibHost : IDisposable
         _textures.Prepare(items, Camera.Main.PixelsPerUnit);
     }
 
-    /// <summary>Compares what is to be drawn now with what the window shows, item by item.</summary>
-    private void FindDamage(List<DrawItem> items, int width, int height, double time)
-    {
-        var camera = Camera.Main;
-        var lost = _front?.Fit(width, height) ?? _canvas!.Fit(width, height);
-        var whole = lost || _renderer!.Generation != _drawnGeneration || camera.Background != _drawnBackground;
-        _looks.Clear();
-        foreach (var item in items)
-        {
-            _looks.Add(SceneRenderer.Look(item, camera, time));
-        }
-        _damage.Compare(_looks, i => _renderer!.Bounds(items[i], camera), SceneRenderer.RingLook(camera, time), new System.Drawing.Size(width, height), whole);
-    }
-
-    /// <summary>
-    /// Whether this frame is shown: when anything on screen changed, the overlay's line changed, the window's focus
-    /// changed, or the window has shown the same picture for a while (another window may have covered part of it).
-    /// </summary>
-    private bool NeedsShowing(string? overlay, double time)
-    {
-        var focused = Raylib.IsWindowFocused();
-        var show = _damage.Any || overlay != _shownOverlay || focused != _shownFocused || time - _shownAt >= RefreshSeconds;
-        if (show)
-        {
-            _shownOverlay = overlay;
-            _shownFocused = focused;
-            _shownAt = time;
-            _shownFrames++;
-        }
-        return show;
-    }
-
-    /// <summary>
-    /// Brings the window's picture up to date (only the changed rectangles), draws the overlay on top and shows it:
-    /// the changed rectangles copied to the screen, or the canvas copied onto the window and the buffers swapped.
-    /// </summary>
-    private void ShowFrame(List<DrawItem> items, int width, int height, double time, string? overlay)
-    {
-        if (_front is { } front)
-        {
-            var overlayAt = overlay == null ? (System.Drawing.Rectangle?)null : DrawStats(overlay, height, measureOnly: true);
-            foreach (var at in new[] { _overlayShownAt, overlayAt })
-            {
-                // The overlay is drawn over the picture in the back buffer: where it was, the picture is drawn again.
-                if (at is { } rect)
-                {
-                    _damage.Include(rect, new System.Drawing.Size(width, height));
-                }
-            }
-            UpdatePicture(items, width, height, time);
-            if (overlay != null)
-            {
-                DrawStats(overlay, height);
-            }
-            MarkSubmitted();
-            Rlgl.DrawRenderBatchActive();
-            if (_damage.Whole || !_damage.Any)
-            {
-                front.ShowAll();
-            }
-            else
-            {
-                foreach (var rect in _damage.Rects)
-                {
-                    front.Show(rect);
-                }
-            }
-            _overlayShownAt = overlayAt;
-            Raylib.PollInputEvents();
-            return;
-        }
-        if (_canvas!.Valid)
-        {
-            UpdatePicture(items, width, height, time);
-            _canvas.Show();
-        }
-        else
-        {
-            _renderer!.Draw(items, width, height, time);
-        }
-        if (overlay != null)
-        {
-            DrawStats(overlay, height);
-        }
-        MarkSubmitted();
-        Raylib.EndDrawing();
-    }
-
-    /// <summary>Notes the end of a shown frame's draw submission: its showing (the driver's own work) is not counted in the draw's time.</summary>
-    private void MarkSubmitted()
-    {
-        _submitted = Stopwatch.GetTimestamp();
-        _submittedCpu = ThreadClock.NowMs();
-    }
-
-    /// <summary>Draws again what changed into the window's picture: the back buffer, or the canvas.</summary>
-    private void UpdatePicture(List<DrawItem> items, int width, int height, double time)
-    {
-        if (!_damage.Any)
-        {
-            return;
-        }
-        var renderer = _renderer!;
-        var generation = renderer.Generation;
-        var canvas = _front == null ? _canvas : null;
-        canvas?.Begin();
-        if (_damage.Whole)
-        {
-            renderer.Draw(items, width, height, time);
-            _wholeFrames++;
-        }
-        else
-        {
-            renderer.DrawRegions(items, _damage, width, height, time);
-            _partFrames++;
-        }
-        if (renderer.Generation != generation)
-        {
-            // A picture went up at a finer size while drawing: everything drawn from it is drawn again with it.
-            renderer.Draw(items, width, height, time);
-        }
-        canvas?.End();
-        _drawnGeneration = renderer.Generation;
-        _drawnBackground = Camera.Main.Background;
-    }
-
-    /// <summary>
-    /// The PNG of --screenshot is the picture the window shows; --reference-shot also writes the same frame drawn whole
-    /// from the draw list, which is how every frame was drawn before the window kept its picture.
-    /// </summary>
-    private bool SaveScreenshots(List<DrawItem> items, int width, int height, double time)
-    {
-        if (_options.Screenshot is { } file)
-        {
-            var saved = _front != null ? TrySaveBackBuffer(file, width, height, items, time)
-                : _canvas!.Valid
-                ? TrySaveScreenshot(file, width, height, () => UpdatePicture(items, width, height, time), _canvas)
-                : TrySaveScreenshot(file, width, height, () => _renderer!.Draw(items, width, height, time), null);
-            if (!saved)
-            {
-                return false;
-            }
-        }
-        return _options.ReferenceShot is not { } reference || TrySaveScreenshot(reference, width, height, () => _renderer!.Draw(items, width, height, time), null);
-    }
-
-    /// <summary>The frame-time overlay: a dark strip at the top left, drawn over the game.</summary>
-    private static System.Drawing.Rectangle DrawStats(string line, int screenHeight, bool measureOnly = false)
-    {
-        var size = Math.Max(14, screenHeight / 48);
-        var width = Raylib.MeasureText(line, size) + size;
-        if (!measureOnly)
-        {
-            Raylib.DrawRectangle(0, 0, width, size * 2, new Raylib_cs.Color(0, 0, 0, 170));
-            Raylib.DrawText(line, size / 2, size / 2, size, new Raylib_cs.Color(140, 255, 160, 255));
-        }
-        return new System.Drawing.Rectangle(0, 0, width + 2, size * 2 + 2);
-    }
-
     public void Dispose()
     {
-        _canvas?.Dispose();
+        _picture?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
         _audio?.Dispose();
@@ -397,49 +218,6 @@ internal sealed class RaylibHost : IDisposable
         {
             Raylib.CloseWindow();
             _windowOpen = false;
-        }
-    }
-
-    /// <summary>The window's picture where it is kept in the back buffer: brought up to date (the overlay's place drawn again) and read from there.</summary>
-    private bool TrySaveBackBuffer(string file, int width, int height, List<DrawItem> items, double time)
-    {
-        Raylib.BeginDrawing();
-        if (_overlayShownAt is { } overlay)
-        {
-            _damage.Include(overlay, new System.Drawing.Size(width, height));
-            _overlayShownAt = null;
-        }
-        UpdatePicture(items, width, height, time);
-        Rlgl.DrawRenderBatchActive();
-        return TrySaveScreenshot(file, width, height, () => { }, null, fromScreen: true);
-    }
-
-    private static bool TrySaveScreenshot(string file, int width, int height, Action draw, WindowCanvas? canvas, bool fromScreen = false)
-    {
-        try
-        {
-            if (fromScreen)
-            {
-                WindowShot.SaveScreen(file);
-            }
-            else if (canvas != null)
-            {
-                draw();
-                WindowShot.Save(file, canvas.Texture);
-            }
-            else
-            {
-                WindowShot.Save(file, width, height, draw);
-            }
-            Log.Info($"Screenshot written: {file} ({width} x {height})");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Asked for and not made: the run has not done what it was started for.
-            Log.Info($"Could not write the screenshot {file}: {e.Message}");
-            Console.Error.WriteLine($"ludo: could not write the screenshot {file}: {e.Message}");
-            return false;
         }
     }
 
