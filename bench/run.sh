@@ -1,82 +1,72 @@
 #!/usr/bin/env bash
-# Builds Release and measures the game's speed and memory against its targets; prints one table.
-# Needs Xvfb (xvfb-run) for the window figures; `--bdn` also runs the BenchmarkDotNet simulator benchmark (short job).
+# Builds Release and measures the game's speed and memory against its goals and against a bare Raylib-cs window;
+# prints one table, each figure with its ratio to its goal. Needs Xvfb (and xvfb-run) for the window figures.
+#   bash bench/run.sh                    the working tree
+#   bash bench/run.sh --against REV      the same, in turns with commit REV (built in a temporary worktree)
+#   bash bench/run.sh --rounds N         rounds of each window figure (default 5; the median is shown)
+#   bash bench/run.sh --quick            one short round, to see that it all runs
+#   bash bench/run.sh --bdn              also the BenchmarkDotNet simulator benchmark (short job)
 set -euo pipefail
 cd "$(dirname "$0")/.."
-
-dotnet build Ludo.sln -c Release -v quiet -nologo >/dev/null
-ludo=src/Ludo.Desktop/bin/Release/net10.0/ludo
+root=$(pwd)
+against="" rounds=5 bdn="" short=()
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --against) against=$2; shift 2 ;;
+        --rounds) rounds=$2; shift 2 ;;
+        --bdn) bdn=1; shift ;;
+        --quick) rounds=1; short=(--match-seconds 20 --home-seconds 6); shift ;;
+        *) echo "bench/run.sh: unknown option $1" >&2; exit 2 ;;
+    esac
+done
 scratch=$(mktemp -d)
-trap 'rm -rf "$scratch"' EXIT
-screen="-screen 0 1080x1920x24"
+cleanup() {
+    if [ -n "$against" ] && [ -d "$scratch/against" ]; then git -C "$root" worktree remove --force "$scratch/against" || true; fi
+    rm -rf "$scratch"
+}
+trap cleanup EXIT
 
-# Start to first drawn frame: the host logs it once; take the best of three starts (the first pays for cold disks).
-first=""
-for i in 1 2 3; do
-    xvfb-run -a -s "$screen" "$ludo" --data-dir "$scratch/start$i" --exit-after 1 >/dev/null 2>&1 || true
-    ms=$(sed -n 's/.*First frame drawn \([0-9]*\) ms.*/\1/p' "$scratch/start$i/ludo.log" | head -1)
-    if [ -n "$ms" ] && { [ -z "$first" ] || [ "$ms" -lt "$first" ]; }; then first=$ms; fi
-done
+# A build and its player's build (the publish profile a player's download is made with).
+build() {
+    local tree=$1 out=$2
+    dotnet build "$tree/Ludo.sln" -c Release -v quiet -nologo >/dev/null
+    dotnet publish "$tree/src/Ludo.Desktop" -p:PublishProfile=linux-x64 -p:PublishDir="$out/" -nologo -v:q >/dev/null
+}
+build "$root" "$scratch/publish-now"
+builds=(--build "now=$root/src/Ludo.Desktop/bin/Release/net10.0:$scratch/publish-now")
+if [ -n "$against" ]; then
+    git worktree add --detach "$scratch/against" "$against" >/dev/null 2>&1
+    build "$scratch/against" "$scratch/publish-against"
+    builds=(--build "$against=$scratch/against/src/Ludo.Desktop/bin/Release/net10.0:$scratch/publish-against" "${builds[@]}")
+fi
+# The bare window, built and published as the game is (self-contained, precompiled, its framework trimmed).
+dotnet build bench/BareWindow -c Release -v quiet -nologo >/dev/null
+dotnet publish bench/BareWindow -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true \
+    -p:TrimMode=partial -p:DebugType=none -o "$scratch/publish-bare" -nologo -v:q >/dev/null
 
-# Frame times and resident memory of a four-seat computer-only match watched for 20 s.
-xvfb-run -a -s "$screen" "$ludo" --profile 20 --data-dir "$scratch/profile" >"$scratch/profile.json" 2>/dev/null &
-runner=$!
-peak_kb=0
-while kill -0 "$runner" 2>/dev/null; do
-    pid=$(pgrep -n -P "$runner" -x ludo 2>/dev/null || pgrep -n -f "^$ludo --profile" 2>/dev/null || true)
-    if [ -n "$pid" ] && [ -r "/proc/$pid/status" ]; then
-        kb=$(awk '/^VmRSS:/ {print $2}' "/proc/$pid/status" 2>/dev/null || echo 0)
-        if [ -n "$kb" ] && [ "$kb" -gt "$peak_kb" ]; then peak_kb=$kb; fi
-    fi
-    sleep 0.5
-done
-wait "$runner" || true
-read -r upd50 sum50 sum99 cpu50 cpu99 frames < <(python3 -c '
-import json,sys
-d=json.load(open(sys.argv[1]))
-print(d["updateMs"]["p50"], d["updateDrawMs"]["p50"], d["updateDrawMs"]["p99"], d["updateDrawCpuMs"]["p50"], d["updateDrawCpuMs"]["p99"], d["frames"])' "$scratch/profile.json")
-
-# Memory over replays in the window: the match loaded anew 100 times through a 30 s profile, as the replay button does.
-xvfb-run -a -s "$screen" "$ludo" --profile 30 --replays 100 --data-dir "$scratch/replays" >"$scratch/replays.json" 2>/dev/null || true
-read -r win_first win_last win_max < <(python3 -c '
-import json,sys
-d=json.load(open(sys.argv[1]))["residentMb"]
-print(d["first"], d["last"], d["max"])' "$scratch/replays.json")
-
-# Memory over replays, headless: peak resident memory of 100 and of 1,000 matches played one after another (the replay path,
-# the match screen loaded anew each time), headless.
-rss_of() { /usr/bin/time -f %M "$ludo" simulate --matches "$1" --seats 4 --seed 1 2>&1 >/dev/null | tail -1; }
-rss100=$(rss_of 100)
-rss1000=$(rss_of 1000)
-
-# Simulator throughput on one core: the best of three runs, as for the start-up (this machine is shared, and its
-# speed drifts from run to run).
+# The simulator on one core: the best of three runs (this machine is shared, and its speed drifts from run to run).
 mps=0
 for i in 1 2 3; do
-    run=$("$ludo" simulate --matches 2000 --seats 4 --seed 1 | python3 -c 'import json,sys; print(json.load(sys.stdin)["matchesPerSecond"])')
+    run=$("$scratch/publish-now/ludo" simulate --matches 2000 --seats 4 --seed 1 | python3 -c 'import json,sys; print(json.load(sys.stdin)["matchesPerSecond"])')
     mps=$(python3 -c "print(max($mps, $run))")
 done
 
-row() { printf '%-44s %12s %12s %8s\n' "$1" "$2" "$3" "$4"; }
-ratio() { python3 -c "import sys; print(f'{float(sys.argv[1])/float(sys.argv[2]):.2f}')" "$1" "$2"; }
-echo
-echo "Machine: $(nproc) cores, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | sed 's/^ //'), Xvfb with Mesa software OpenGL"
-row "measure" "value" "target" "ratio"
-row "start to first drawn frame (ms)" "${first:-n/a}" "1000" "$( [ -n "$first" ] && ratio "$first" 1000 || echo n/a)"
-row "update per frame, median (ms)" "$upd50" "-" "-"
-row "update + draw submission, median (ms)" "$sum50" "1" "$(ratio "$sum50" 1)"
-row "update + draw submission, p99 (ms)" "$sum99" "2" "$(ratio "$sum99" 2)"
-row "  the same in the game thread's CPU time, median" "$cpu50" "-" "-"
-row "  the same in the game thread's CPU time, p99" "$cpu99" "-" "-"
-row "frames profiled" "$frames" "-" "-"
-row "resident memory in a match, peak (MB)" "$((peak_kb / 1024))" "200" "$(ratio "$((peak_kb / 1024))" 200)"
-row "resident memory, window, before replays (MB)" "$win_first" "-" "-"
-row "resident memory, window, after 100 replays (MB)" "$win_last" "flat" "$(ratio "$win_last" "$win_first")"
-row "resident memory, window, peak over replays (MB)" "$win_max" "200" "$(ratio "$win_max" 200)"
-row "resident memory, headless, 100 replays (MB)" "$((rss100 / 1024))" "-" "-"
-row "resident memory, headless, 1000 replays (MB)" "$((rss1000 / 1024))" "flat" "$(ratio "$rss1000" "$rss100")"
-row "simulate, four seats (matches/s/core)" "$mps" "500" "$(ratio "$mps" 500)"
+xvfb-run -a -s "-screen 0 1080x1920x24" python3 bench/measure.py "${builds[@]}" \
+    --bare "bench/BareWindow/bin/Release/net10.0:$scratch/publish-bare" --rounds "$rounds" "${short[@]}"
+printf '%-58s %10s %10s  %s\n' "simulate, four seats (matches/s/core, best of 3)" "$mps" "500" "$(python3 -c "print(f'{$mps/500:.2f}')") (goal)"
 
-if [ "${1:-}" = "--bdn" ]; then
+# Memory over replays: in the window (the match loaded anew 100 times through a 30 s profile, as the replay button does),
+# and headless (peak resident memory of 100 and of 1,000 matches played one after another).
+xvfb-run -a -s "-screen 0 1080x1920x24" "$scratch/publish-now/ludo" --profile 30 --replays 100 --data-dir "$scratch/replays" \
+    >"$scratch/replays.json" 2>/dev/null || true
+python3 - "$scratch/replays.json" <<'PY'
+import json, sys
+d = json.loads(open(sys.argv[1]).read().strip().splitlines()[-1])["residentMb"]
+print(f"{'resident memory, window, before 100 replays / after / peak (MB)':58} {d['first']:>10} {d['last']:>10} {d['max']:>10}")
+PY
+rss_of() { /usr/bin/time -f %M "$scratch/publish-now/ludo" simulate --matches "$1" --seats 4 --seed 1 2>&1 >/dev/null | tail -1; }
+printf '%-58s %10s %10s\n' "resident memory, headless, 100 / 1000 replays (MB)" "$(($(rss_of 100) / 1024))" "$(($(rss_of 1000) / 1024))"
+
+if [ -n "$bdn" ]; then
     dotnet run --project bench/Ludo.Benchmarks -c Release -- --filter '*' --job short
 fi

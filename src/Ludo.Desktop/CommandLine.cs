@@ -71,6 +71,10 @@ internal static class CommandLine
         {
             yield return "--screenshot needs --exit-after to say when to take it";
         }
+        if (given(commands.ReferenceShot) && !given(commands.Screenshot))
+        {
+            yield return "--reference-shot goes with --screenshot";
+        }
         if (given(commands.Replays) && !given(commands.Profile))
         {
             yield return "--replays goes with --profile";
@@ -97,6 +101,7 @@ internal static class CommandLine
             DataDir = result.GetValue(c.DataDir) ?? DefaultDataDir(environment),
             Seed = result.GetValue(c.Seed),
             Screenshot = result.GetValue(c.Screenshot),
+            ReferenceShot = result.GetValue(c.ReferenceShot),
             ExitAfter = result.GetValue(c.ExitAfter) ?? profile,
             Platform = result.GetValue(c.Platform) ?? "Android",
             Screen = result.GetValue(c.Screen),

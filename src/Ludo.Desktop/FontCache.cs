@@ -23,10 +23,15 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly HashSet<int> _codepoints = new();
     private readonly Dictionary<int, LoadedFont> _fonts = new();
     private readonly List<int> _letGo = new();
+    private readonly List<(Game.FontFace Face, int Size)> _asked = new();
+    private readonly Dictionary<int, (Rasterised? Font, long Frame)> _rasterised = new();
     private int[] _codepointList;
     private LoadedFont? _builtIn;
     private bool _glyphsAdded;
     private long _frame;
+
+    /// <summary>How many times the fonts were made again with letters added: texts drawn before now showed stand-ins.</summary>
+    public int Generation { get; private set; }
 
     public FontCache(string fontsFolder)
     {
@@ -65,7 +70,7 @@ internal sealed unsafe class FontCache : IDisposable
         var key = (int)face * 1000 + size;
         if (!_fonts.TryGetValue(key, out var font))
         {
-            font = Load(face, size) ?? BuiltIn();
+            font = (_rasterised.Remove(key, out var made) ? Finish(face, made.Font) : Load(face, size)) ?? BuiltIn();
             _fonts[key] = font;
         }
         font.LastUsed = _frame;
@@ -85,9 +90,15 @@ internal sealed unsafe class FontCache : IDisposable
     public void BeginFrame()
     {
         _frame++;
+        if (_rasterised.Count > 0)
+        {
+            DropRasterised(before: _frame - 1);
+        }
         if (_glyphsAdded)
         {
             _glyphsAdded = false;
+            Generation++;
+            DropRasterised(before: long.MaxValue);
             _codepointList = _codepoints.Order().ToArray();
             foreach (var font in _fonts.Values)
             {
@@ -117,6 +128,7 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
+        DropRasterised(before: long.MaxValue);
         foreach (var font in _fonts.Values)
         {
             Release(font);
@@ -129,7 +141,42 @@ internal sealed unsafe class FontCache : IDisposable
         }
     }
 
-    private LoadedFont? Load(Game.FontFace face, int size)
+    /// <summary>
+    /// Makes, several at once, the fonts not made yet that these texts are drawn with (a new screen's): rasterising a
+    /// face at a size takes most of its load and needs no graphics context, so only the uploads are left for the drawing.
+    /// </summary>
+    public void Prepare(List<Game.DrawItem> items, float pixelsPerUnit)
+    {
+        _asked.Clear();
+        foreach (var item in items)
+        {
+            if (item.Kind == Game.DrawKind.Text && item.Label is { } label && item.FontSize * pixelsPerUnit >= 1f)
+            {
+                var size = DrawMath.FontPixels(item.FontSize * pixelsPerUnit);
+                var key = (int)label.Font * 1000 + size;
+                if (!_fonts.ContainsKey(key) && !_rasterised.ContainsKey(key) && _files[(int)label.Font] != null && !_asked.Contains((label.Font, size)))
+                {
+                    _asked.Add((label.Font, size));
+                }
+            }
+        }
+        if (_asked.Count < 2)
+        {
+            return;
+        }
+        var made = new Rasterised?[_asked.Count];
+        Parallel.For(0, _asked.Count, i => made[i] = Rasterise(_asked[i].Face, _asked[i].Size));
+        for (var i = 0; i < _asked.Count; i++)
+        {
+            var (face, size) = _asked[i];
+            _rasterised[(int)face * 1000 + size] = (made[i], _frame);
+        }
+    }
+
+    private LoadedFont? Load(Game.FontFace face, int size) => Finish(face, Rasterise(face, size));
+
+    /// <summary>A face's letters at a pixel size, packed into one premultiplied atlas, on the processor alone; null when the font data is unreadable.</summary>
+    private Rasterised? Rasterise(Game.FontFace face, int size)
     {
         var data = _files[(int)face];
         if (data == null)
@@ -143,9 +190,6 @@ internal sealed unsafe class FontCache : IDisposable
             var glyphs = Raylib.LoadFontData(file, data.Length, size, codepoints, count, FontType.Default);
             if (glyphs == null)
             {
-                // Unreadable font data: say so once and keep the file from being tried at every size.
-                _files[(int)face] = null;
-                Game.Log.InfoOnce("font:" + face, $"Font unreadable: {_paths[(int)face]}; texts use raylib's built-in font.");
                 return null;
             }
             Rectangle* recs = null;
@@ -156,17 +200,70 @@ internal sealed unsafe class FontCache : IDisposable
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            var font = new Font
+            PremultiplyWhite(ref atlas);
+            return new Rasterised(size, count, (nint)glyphs, (nint)recs, atlas);
+        }
+    }
+
+    /// <summary>Uploads a rasterised font's atlas; unreadable font data is said once and the file is not tried again at any size.</summary>
+    private LoadedFont? Finish(Game.FontFace face, Rasterised? made)
+    {
+        if (made is not { } m)
+        {
+            if (_files[(int)face] != null)
             {
-                BaseSize = size,
-                GlyphCount = count,
-                GlyphPadding = Padding,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = ToTexture(ref atlas),
-            };
-            Raylib.UnloadImage(atlas);
-            return new LoadedFont(font, owned: true);
+                _files[(int)face] = null;
+                Game.Log.InfoOnce("font:" + face, $"Font unreadable: {_paths[(int)face]}; texts use raylib's built-in font.");
+            }
+            return null;
+        }
+        var font = new Font
+        {
+            BaseSize = m.Size,
+            GlyphCount = m.Count,
+            GlyphPadding = Padding,
+            Glyphs = (GlyphInfo*)m.Glyphs,
+            Recs = (Rectangle*)m.Recs,
+            Texture = Upload(m.Atlas),
+        };
+        Raylib.UnloadImage(m.Atlas);
+        return new LoadedFont(font, owned: true);
+    }
+
+    /// <summary>
+    /// Premultiplies an atlas of white letters where it stands: grey and alpha, two bytes a pixel (grey equal to
+    /// alpha is premultiplied white), half what the usual four-byte form takes on the card and draws the same pixels.
+    /// </summary>
+    private static void PremultiplyWhite(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null)
+        {
+            Raylib.ImageAlphaPremultiply(ref atlas);
+            return;
+        }
+        var pixels = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (var i = 0; i < pixels.Length; i += 2)
+        {
+            pixels[i] = pixels[i + 1];
+        }
+    }
+
+    /// <summary>Lets go of fonts rasterised before frame <paramref name="before"/> that nothing drew.</summary>
+    private void DropRasterised(long before)
+    {
+        foreach (var (key, (made, frame)) in _rasterised.ToList())
+        {
+            if (frame >= before)
+            {
+                continue;
+            }
+            _rasterised.Remove(key);
+            if (made is { } m)
+            {
+                Raylib.UnloadFontData((GlyphInfo*)m.Glyphs, m.Count);
+                Raylib.MemFree((void*)m.Recs);
+                Raylib.UnloadImage(m.Atlas);
+            }
         }
     }
 
@@ -187,6 +284,11 @@ internal sealed unsafe class FontCache : IDisposable
     private static Texture2D ToTexture(ref Image atlas)
     {
         Raylib.ImageAlphaPremultiply(ref atlas);
+        return Upload(atlas);
+    }
+
+    private static Texture2D Upload(Image atlas)
+    {
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

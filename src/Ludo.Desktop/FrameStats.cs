@@ -6,23 +6,34 @@ namespace Ludo.Desktop;
 /// <summary>
 /// Frame times as the host measures them, in milliseconds: the engine's update, the draw submission (on the clock,
 /// and in processor time of the game's thread, which leaves out the time it waits for the graphics driver), their sum
-/// per frame, and the whole frame. Keeps every sample of a profile run and a short window for the on-screen overlay.
+/// per frame, and the whole frame. Keeps every sample of a profile run (only then: a game played for hours keeps
+/// nothing but the overlay's smoothed figures) and a short window for the on-screen overlay.
 /// </summary>
 internal sealed class FrameStats
 {
     private readonly List<Sample> _samples = new();
+    private readonly bool _keep;
+    private int _frames;
+
+    /// <param name="keepSamples">Whether every frame's figures are kept for <see cref="ToJson"/> (a profile run).</param>
+    public FrameStats(bool keepSamples = true) => _keep = keepSamples;
     private double _smoothUpdate;
     private double _smoothDraw;
     private double _smoothDrawCpu;
     private double _smoothFps;
 
-    public int Frames => _samples.Count;
+    /// <summary>Frames counted so far.</summary>
+    public int Frames => _frames;
 
     /// <summary>One frame's figures, in milliseconds; <paramref name="drawCpuMs"/> is NaN where the system cannot measure it.</summary>
     public void Add(double updateMs, double drawMs, double drawCpuMs, double frameMs)
     {
         var drawCpu = double.IsNaN(drawCpuMs) ? drawMs : drawCpuMs;
-        _samples.Add(new Sample(updateMs, drawMs, drawCpu, frameMs));
+        _frames++;
+        if (_keep)
+        {
+            _samples.Add(new Sample(updateMs, drawMs, drawCpu, frameMs));
+        }
         // A few frames' worth of smoothing keeps the overlay readable.
         const double K = 0.1;
         _smoothUpdate += (updateMs - _smoothUpdate) * K;

@@ -33,6 +33,7 @@ internal sealed class InputReader
     };
 
     private readonly Game.InputFrame _frame = new();
+    private readonly HashSet<KeyboardKey> _queued = new();
     private readonly StringBuilder _typed = new();
 
     static InputReader()
@@ -47,6 +48,22 @@ internal sealed class InputReader
         }
     }
 
+    /// <summary>
+    /// Takes the keys pressed since the last frame from raylib's queue. A key pressed and let go between two frames
+    /// (a quick tap, or a program typing) leaves its state unchanged, so only the queue still knows of it.
+    /// </summary>
+    public void BeginFrame()
+    {
+        _queued.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _queued.Add((KeyboardKey)key);
+        }
+    }
+
+    /// <summary>Whether a key went down since the last frame.</summary>
+    public bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queued.Contains(key);
+
     /// <summary>This frame's input; <paramref name="pointerScale"/> turns window coordinates into render pixels (HiDPI).</summary>
     public Game.InputFrame Read(Vector2 pointerScale)
     {
@@ -59,7 +76,7 @@ internal sealed class InputReader
         {
             foreach (var k in keys)
             {
-                if (Raylib.IsKeyPressed(k))
+                if (Pressed(k))
                 {
                     _frame.KeysDown.Add(key);
                 }
@@ -70,7 +87,7 @@ internal sealed class InputReader
             }
         }
         // A held Backspace keeps deleting at the system's key-repeat rate.
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        if (Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             _frame.Backspaces = 1;
         }

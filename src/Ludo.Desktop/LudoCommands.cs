@@ -66,6 +66,13 @@ internal sealed class LudoCommands
         CustomParser = OptionValues.NewFile,
     };
 
+    public Option<string> ReferenceShot { get; } = new("--reference-shot")
+    {
+        HelpName = "FILE",
+        Description = "With --screenshot: also write the same frame drawn whole, as every frame was before the window kept its picture (to compare the two)",
+        CustomParser = OptionValues.NewFile,
+    };
+
     public Option<double?> ExitAfter { get; } = new("--exit-after")
     {
         HelpName = "SECONDS",
@@ -97,7 +104,8 @@ internal sealed class LudoCommands
     public Option<double?> Profile { get; } = new("--profile")
     {
         HelpName = "SECONDS",
-        Description = "Play the start of a computer-only match for that long, then print frame-time percentiles as JSON and exit",
+        Description = "Play the start of a computer-only match (or the --screen given) for that long, then print frame-time percentiles, "
+            + "the process's processor use in cores and its resident memory at the end as JSON, and exit",
         CustomParser = r => OptionValues.Seconds(r, zeroAllowed: false),
     };
 
@@ -127,7 +135,7 @@ internal sealed class LudoCommands
     public Option<long?> SimulateSeed { get; } = SeedOption();
 
     /// <summary>The options of playing in a window, which `simulate` does not take.</summary>
-    public IReadOnlyList<Option> PlayOnly => new Option[] { DataDir, Seed, Screenshot, ExitAfter, Platform, Screen, Size, Profile, Replays };
+    public IReadOnlyList<Option> PlayOnly => new Option[] { DataDir, Seed, Screenshot, ReferenceShot, ExitAfter, Platform, Screen, Size, Profile, Replays };
 
     private static Option<long?> SeedOption() => new("--seed")
     {

@@ -13,6 +13,9 @@ internal sealed record PlayOptions
     /// <summary>Where to write a PNG of the window once <see cref="ExitAfter"/> seconds have been played.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Where to write, beside the screenshot, the same frame drawn whole from the draw list (to compare with what the window shows).</summary>
+    public string? ReferenceShot { get; init; }
+
     /// <summary>Seconds of play after which the game closes by itself (with exit status 0).</summary>
     public double? ExitAfter { get; init; }
 

@@ -17,6 +17,7 @@ switch (command.Kind)
         return 2;
     case CommandKind.Simulate:
     {
+        SimulatorRuntime.Restart(args);
         using var signals = new EndSignals();
         return Simulation.Run(command.Simulate!, signals);
     }

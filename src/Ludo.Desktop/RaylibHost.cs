@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Ludo.Platform;
 using Raylib_cs;
@@ -24,8 +25,13 @@ internal sealed class RaylibHost : IDisposable
     private RaylibAudio? _audio;
     private TextureCache? _textures;
     private FontCache? _fonts;
+    // How often the pictures on the card are checked against what the screen shows (about once a second).
+    private const int ReviewFrames = 120;
+
+    private WindowPicture? _picture;
     private bool _windowOpen;
-    private int _appliedFrameRate;
+    private bool _shown;
+    private int _preparedFor = -1;
 
     public RaylibHost(PlayOptions options, DesktopLog log, EndSignals signals)
     {
@@ -37,64 +43,57 @@ internal sealed class RaylibHost : IDisposable
     /// <summary>Opens the window, plays until it closes (or the play time of --exit-after is over) and returns the exit status.</summary>
     public int Run()
     {
+        // The game starts on a worker while the window opens (most of a second's first half on a software renderer):
+        // the screen is built and its first pictures and fonts readied, and only their uploads wait for the window.
+        NativeHeap.GiveBackLargeBlocks();
+        var starting = Task.Run(StartGame);
         if (!OpenWindow())
         {
+            starting.Wait();
             Console.Error.WriteLine("ludo: the window could not be opened (no usable OpenGL display).");
             return 1;
         }
         DisplayLoss.Watch();
-        _audio = new RaylibAudio();
-        var probe = new NetworkProbe();
-        var services = new HostServices
-        {
-            DataPath = _options.DataDir,
-            Audio = _audio,
-            Links = new DesktopLinkOpener(),
-            Reachability = probe.Reachability,
-            Platform = _options.Platform,
-            Seed = _options.Seed,
-            ScreenWidth = Math.Max(1, Raylib.GetRenderWidth()),
-            ScreenHeight = Math.Max(1, Raylib.GetRenderHeight()),
-        };
-        if (_options.ProfileSeconds != null)
-        {
-            LudoApp.StartComputerOnlyMatch(services, seats: 4);
-        }
-        else
-        {
-            LudoApp.Start(services, _options.Screen);
-        }
+        starting.GetAwaiter().GetResult();
+        FollowWindowSize();
         ConnectLog();
-        Log.Info($"Window {services.ScreenWidth} x {services.ScreenHeight}, data folder {_options.DataDir}");
-        _audio.ReportState();
+        Log.Info($"Window {Engine.ScreenWidth} x {Engine.ScreenHeight}, data folder {_options.DataDir}");
+        _audio!.ReportState();
         Application.targetFrameRate = DefaultFrameRate;
-        _textures = new TextureCache();
-        _fonts = new FontCache(Path.Combine(Resources.Root, "Fonts"));
-        var renderer = new SceneRenderer(_textures, _fonts);
+        var fonts = _fonts!;
+        var textures = _textures!;
+        var picture = _picture = new WindowPicture(new SceneRenderer(textures, fonts));
         var played = 0.0;
-        var stats = new FrameStats();
+        var stats = new FrameStats(keepSamples: _options.ProfileSeconds != null);
         var showStats = false;
         var replays = _options.ProfileSeconds is { } profiled && _options.Replays > 0 ? new ReplayProfile(_options.Replays, profiled) : null;
-        var frameStart = Stopwatch.GetTimestamp();
+        var use = new ProcessUse();
+        var pacer = new FramePacer();
+        pacer.Lap();
         // A signal is read here, between two frames, where the store is at rest.
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested && _signals.Received == null)
         {
             FollowWindowSize();
-            FollowFrameRate();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            _input.BeginFrame();
+            if (_input.Pressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            if (_input.Pressed(KeyboardKey.F3))
             {
                 showStats = !showStats;
             }
             var input = _input.Read(PointerScale());
-            var delta = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            var delta = (float)Math.Min(pacer.Lap(), MaxFrameSeconds);
+            var frameMs = delta * 1000.0;
             var updateStart = Stopwatch.GetTimestamp();
-            DisplayLoss.InFrame = true;
-            Engine.Frame(delta, input);
-            DisplayLoss.InFrame = false;
+            if (stats.Frames > 0)
+            {
+                // (The first frame ran while the window opened.)
+                DisplayLoss.InFrame = true;
+                Engine.Frame(delta, input);
+                DisplayLoss.InFrame = false;
+            }
             var updateMs = FrameStats.Milliseconds(updateStart);
             played += delta;
             if (replays != null && replays.Due(played))
@@ -105,39 +104,62 @@ internal sealed class RaylibHost : IDisposable
             var height = Engine.ScreenHeight;
             var drawStart = Stopwatch.GetTimestamp();
             var drawCpuStart = ThreadClock.NowMs();
-            _fonts.BeginFrame();
+            fonts.BeginFrame();
             var items = Engine.CollectDrawList();
+            var time = Raylib.GetTime();
+            if (items.Count != _preparedFor)
+            {
+                // A new screen (or a new part of one): its pictures and fonts are readied several at once.
+                _preparedFor = items.Count;
+                fonts.Prepare(items, Camera.Main.PixelsPerUnit);
+                textures.Prepare(items, Camera.Main.PixelsPerUnit);
+            }
+            if (stats.Frames % ReviewFrames == ReviewFrames - 1)
+            {
+                // (A picture on screen that goes back to a smaller size makes the next frame be drawn whole.)
+                textures.Review(items, Camera.Main.PixelsPerUnit);
+            }
+            picture.Compare(items, width, height, time);
             if (_options.ExitAfter is { } limit && played >= limit)
             {
-                if (_options.Screenshot is { } file && !TrySaveScreenshot(file, width, height, () => renderer.Draw(items, width, height, Raylib.GetTime())))
+                if (!picture.SaveShots(_options.Screenshot, _options.ReferenceShot, items, width, height, time))
                 {
                     Engine.Shutdown();
                     return 1;
                 }
                 break;
             }
-            Raylib.BeginDrawing();
-            renderer.Draw(items, width, height, Raylib.GetTime());
-            if (showStats)
+            var overlay = showStats ? stats.Summary() : null;
+            var shownNow = picture.NeedsShowing(overlay, time);
+            if (shownNow)
             {
-                DrawStats(stats.Summary(), height);
+                Raylib.BeginDrawing();
+                picture.Show(items, width, height, time, overlay);
+                if (!_shown)
+                {
+                    // How long a player waits from launch to a picture; the benchmark script reads this line.
+                    _shown = true;
+                    var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
+                    use.Restart();
+                }
             }
-            var drawMs = FrameStats.Milliseconds(drawStart);
-            var drawCpuMs = ThreadClock.NowMs() - drawCpuStart;
-            Raylib.EndDrawing();
-            stats.Add(updateMs, drawMs, drawCpuMs, FrameStats.Milliseconds(frameStart));
-            frameStart = Stopwatch.GetTimestamp();
-            if (stats.Frames == 1)
+            else
             {
-                // How long a player waits from launch to a picture; the benchmark script reads this line.
-                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
+                // Nothing new to show: the window keeps its picture, and the game still gets its input.
+                Raylib.PollInputEvents();
             }
+            // The draw's time is its submission, as it always was; a shown frame's showing is the driver's.
+            var drawMs = shownNow ? Stopwatch.GetElapsedTime(drawStart, picture.Submitted).TotalMilliseconds : FrameStats.Milliseconds(drawStart);
+            var drawCpuMs = (shownNow ? picture.SubmittedCpu : ThreadClock.NowMs()) - drawCpuStart;
+            stats.Add(updateMs, drawMs, drawCpuMs, frameMs);
+            FollowFrameRate(pacer);
         }
         if (_options.ProfileSeconds != null)
         {
             replays?.Sample();
-            Console.WriteLine(stats.ToJson(replays?.ToJsonMembers()));
+            var process = string.Create(CultureInfo.InvariantCulture, $"\"cpuCores\": {use.Cores():0.00}, \"endResidentMb\": {ProcessUse.ResidentMb():0.0}, \"shownFrames\": {picture.ShownFrames}, \"wholeFrames\": {picture.WholeFrames}, \"partFrames\": {picture.PartFrames}");
+            Console.WriteLine(stats.ToJson(replays == null ? process : process + ", " + replays.ToJsonMembers()));
         }
         Engine.Shutdown();
         if (_signals.Received != null)
@@ -148,17 +170,47 @@ internal sealed class RaylibHost : IDisposable
         return 0;
     }
 
-    /// <summary>The frame-time overlay: a dark strip at the top left, drawn over the game.</summary>
-    private static void DrawStats(string line, int screenHeight)
+    /// <summary>
+    /// Starts the game without the window: the audio device, the host's services and the first screen; runs the first
+    /// frame (which builds that screen) and readies the pictures and fonts it draws. Makes no call that needs the
+    /// window or its graphics context.
+    /// </summary>
+    private void StartGame()
     {
-        var size = Math.Max(14, screenHeight / 48);
-        var width = Raylib.MeasureText(line, size) + size;
-        Raylib.DrawRectangle(0, 0, width, size * 2, new Raylib_cs.Color(0, 0, 0, 170));
-        Raylib.DrawText(line, size / 2, size / 2, size, new Raylib_cs.Color(140, 255, 160, 255));
+        _audio = new RaylibAudio();
+        var probe = new NetworkProbe();
+        var services = new HostServices
+        {
+            DataPath = _options.DataDir,
+            Audio = _audio,
+            Links = new DesktopLinkOpener(),
+            Reachability = probe.Reachability,
+            Platform = _options.Platform,
+            Seed = _options.Seed,
+            // The size asked for; the window's own is read once it is open.
+            ScreenWidth = _options.Width,
+            ScreenHeight = _options.Height,
+        };
+        if (_options.ProfileSeconds != null && (_options.Screen == null || _options.Screen == Shared.ScreenNames.Match))
+        {
+            LudoApp.StartComputerOnlyMatch(services, seats: 4);
+        }
+        else
+        {
+            LudoApp.Start(services, _options.Screen);
+        }
+        // The first frame, with no time passed and no input, carries out the first screen's load.
+        Engine.Frame(0f);
+        _textures = new TextureCache();
+        _fonts = new FontCache(Path.Combine(Resources.Root, "Fonts"));
+        var items = Engine.CollectDrawList();
+        _fonts.Prepare(items, Camera.Main.PixelsPerUnit);
+        _textures.Prepare(items, Camera.Main.PixelsPerUnit);
     }
 
     public void Dispose()
     {
+        _picture?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
         _audio?.Dispose();
@@ -166,23 +218,6 @@ internal sealed class RaylibHost : IDisposable
         {
             Raylib.CloseWindow();
             _windowOpen = false;
-        }
-    }
-
-    private static bool TrySaveScreenshot(string file, int width, int height, Action draw)
-    {
-        try
-        {
-            WindowShot.Save(file, width, height, draw);
-            Log.Info($"Screenshot written: {file} ({width} x {height})");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Asked for and not made: the run has not done what it was started for.
-            Log.Info($"Could not write the screenshot {file}: {e.Message}");
-            Console.Error.WriteLine($"ludo: could not write the screenshot {file}: {e.Message}");
-            return false;
         }
     }
 
@@ -263,13 +298,7 @@ internal sealed class RaylibHost : IDisposable
         return new Vector2((float)Engine.ScreenWidth / width, (float)Engine.ScreenHeight / height);
     }
 
-    private void FollowFrameRate()
-    {
-        var wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
-        if (wanted != _appliedFrameRate)
-        {
-            Raylib.SetTargetFPS(wanted);
-            _appliedFrameRate = wanted;
-        }
-    }
+    /// <summary>Waits for the next frame at the rate the game asks for.</summary>
+    private static void FollowFrameRate(FramePacer pacer) =>
+        pacer.Wait(Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
 }

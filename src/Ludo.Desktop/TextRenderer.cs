@@ -46,7 +46,7 @@ internal sealed class TextRenderer : IGlyphAdvance
         }
         var tint = Premultiplied.From(color);
         DrawLines(text, font, scale, pixels, label.Align, centre, size, top, rotation, Vector2.Zero, tint);
-        if (label.ShowCaret && time % (2 * CaretBlinkSeconds) < CaretBlinkSeconds)
+        if (label.ShowCaret && CaretShows(time))
         {
             var last = _lines[_lines.Count - 1];
             var x = LineLeft(label.Align, centre, size, last.Width * scale) + last.Width * scale + pixels * 0.04f;
@@ -55,6 +55,40 @@ internal sealed class TextRenderer : IGlyphAdvance
             Place(new Vector2(x, y), caret, centre, rotation == 0f, out var dest, out var origin);
             Raylib.DrawRectanglePro(dest, origin, rotation, tint);
         }
+    }
+
+    /// <summary>Whether a blinking caret shows at real time <paramref name="time"/>.</summary>
+    public static bool CaretShows(double time) => time % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
+
+    /// <summary>
+    /// How far a label's letters, shadow and caret may reach on screen, upright, as left, top, right and bottom: its
+    /// rectangle <paramref name="box"/> grown to hold every laid-out line (a text may run past its rectangle), and half a
+    /// line more on each side for letters that overhang their advance.
+    /// </summary>
+    public (float Left, float Top, float Right, float Bottom) Extent(Game.Text label, Vector2 centre, Vector2 size, float pixels,
+        (float Left, float Top, float Right, float Bottom) box)
+    {
+        if (pixels < 1f)
+        {
+            return box;
+        }
+        var font = _fonts.Get(label.Font, pixels);
+        var scale = pixels / font.BaseSize;
+        _font = font;
+        _lines.Break(label.text, this, label.Wrap ? size.X / scale : float.PositiveInfinity);
+        var (left, top, right, bottom) = box;
+        for (var n = 0; n < _lines.Count; n++)
+        {
+            var width = _lines[n].Width * scale;
+            var lineLeft = LineLeft(label.Align, centre, size, width);
+            left = MathF.Min(left, lineLeft);
+            right = MathF.Max(right, lineLeft + width);
+        }
+        var blockTop = centre.Y - _lines.Count * pixels / 2f;
+        top = MathF.Min(top, blockTop);
+        bottom = MathF.Max(bottom, blockTop + _lines.Count * pixels);
+        var pad = pixels / 2f;
+        return (left - pad, top - pad, right + pad, bottom + pad);
     }
 
     private void DrawLines(string text, LoadedFont font, float scale, float pixels, Game.TextAlign align, Vector2 centre, Vector2 size,

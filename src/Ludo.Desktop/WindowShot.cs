@@ -38,6 +38,41 @@ internal static unsafe class WindowShot
         File.WriteAllBytes(file, png);
     }
 
+    /// <summary>Writes a PNG of a texture drawn as the window is (a render texture, bottom row first).</summary>
+    public static void Save(string file, Raylib_cs.Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        byte[] png;
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            png = Encode(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        File.WriteAllBytes(file, png);
+    }
+
+    /// <summary>Writes a PNG of what is in the window's back buffer now.</summary>
+    public static void SaveScreen(string file)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        byte[] png;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            png = Encode(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        File.WriteAllBytes(file, png);
+    }
+
     private static byte[] Encode(Image image)
     {
         var size = 0;

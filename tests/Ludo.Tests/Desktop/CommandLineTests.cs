@@ -68,6 +68,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir ./-odd", "DataDir", "-odd")]
     [InlineData("--data-dir @list", "DataDir", "@list")]
     [InlineData("--screenshot {dir}/@shot.png --exit-after 1", "Screenshot", "@shot.png")]
+    [InlineData("--screenshot {dir}/a.png --reference-shot {dir}/b.png --exit-after 1", "ReferenceShot", "b.png")]
+    [InlineData("--profile 5 --screen HomeScreen", "Screen", "HomeScreen")]
     public void Values_at_the_edges_of_their_ranges_are_taken(string line, string option, string expected)
     {
         var command = Parse(line);
@@ -80,6 +82,8 @@ public sealed class CommandLineTests : IDisposable
             "ExitAfter" => play.ExitAfter.ToString(),
             "Size" => $"{play.Width}x{play.Height}",
             "DataDir" => Path.GetFileName(play.DataDir),
+            "ReferenceShot" => Path.GetFileName(play.ReferenceShot),
+            "Screen" => play.Screen,
             _ => Path.GetFileName(play.Screenshot),
         };
         Assert.Equal(expected, value);
@@ -158,6 +162,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--profile long", "--profile")]
     [InlineData("--profile 86401", "--profile")]
     [InlineData("--replays 5", "--profile")]
+    [InlineData("--reference-shot {dir}/b.png --exit-after 1", "--screenshot")]
+    [InlineData("--screenshot {dir}/a.png --reference-shot {dir}/missing/b.png --exit-after 1", "does not exist")]
     [InlineData("--profile 5 --replays -1", "--replays")]
     [InlineData("--profile 5 --replays 10001", "--replays")]
     [InlineData("--profile 5 --replays some", "--replays")]

@@ -142,6 +142,12 @@ public sealed class WindowProcess : IDisposable
     /// <summary>Presses a key in the window, by its X name ("Escape", "Tab", "Return").</summary>
     public void Key(string name) => Xdotool("key", "--window", Window(), name);
 
+    /// <summary>Presses and lets go of a key with nothing in between, as a program typing does: both land between two frames.</summary>
+    public void QuickKey(string name) => Xdotool("key", "--delay", "0", "--window", Window(), name);
+
+    /// <summary>Gives the window a new size, in window pixels.</summary>
+    public void Resize(int width, int height) => Xdotool("windowsize", Window(), width.ToString(), height.ToString());
+
     public void Dispose()
     {
         if (!_process.HasExited)

@@ -1,0 +1,86 @@
+using System.Drawing;
+using System.Numerics;
+using Ludo.Desktop;
+using Ludo.Platform;
+using Game = Ludo.Platform;
+
+namespace Ludo.Tests.Desktop;
+
+/// <summary>What the window draws again: the places an item left and took, or everything when the items no longer pair up.</summary>
+public sealed class DamageTrackerTests
+{
+    private static readonly Size Screen = new(1000, 1000);
+    private readonly GameObject _a = new("A");
+    private readonly GameObject _b = new("B");
+    private readonly GameObject _c = new("C");
+
+    [Fact]
+    public void Only_the_places_an_item_left_and_took_are_drawn_again_and_a_still_frame_draws_nothing()
+    {
+        var tracker = new DamageTracker();
+        tracker.Compare(new[] { Look(_a, 100), Look(_b, 500) }, BoundsAt(100, 500), null, Screen, whole: false);
+        Assert.True(tracker.Whole, "the first frame is drawn whole");
+
+        tracker.Compare(new[] { Look(_a, 100), Look(_b, 500) }, BoundsAt(100, 500), null, Screen, whole: false);
+        Assert.False(tracker.Any);
+
+        tracker.Compare(new[] { Look(_a, 100), Look(_b, 700) }, BoundsAt(100, 700), null, Screen, whole: false);
+        Assert.False(tracker.Whole);
+        Assert.Equal(new[] { Box(500), Box(700) }, tracker.Rects.OrderBy(r => r.X));
+        Assert.Equal(Box(100), tracker.Bounds(0));
+
+        // A change of words, colour or caret is a change as much as a move.
+        tracker.Compare(new[] { Look(_a, 100) with { Words = "new" }, Look(_b, 700) }, BoundsAt(100, 700), null, Screen, whole: false);
+        Assert.Equal(new[] { Box(100) }, tracker.Rects);
+    }
+
+    [Fact]
+    public void Items_that_came_went_or_changed_places_in_the_order_and_a_moved_focus_ring_are_drawn_again()
+    {
+        var tracker = new DamageTracker();
+        tracker.Compare(new[] { Look(_a, 100), Look(_b, 500) }, BoundsAt(100, 500), null, Screen, whole: false);
+
+        tracker.Compare(new[] { Look(_a, 100), Look(_b, 500), Look(_c, 300) }, BoundsAt(100, 500, 300), null, Screen, whole: false);
+        Assert.True(tracker.Whole, "an item came");
+        tracker.Compare(new[] { Look(_b, 500), Look(_a, 100), Look(_c, 300) }, BoundsAt(500, 100, 300), null, Screen, whole: false);
+        Assert.True(tracker.Whole, "two items swapped places in the order");
+        tracker.Compare(new[] { Look(_b, 500), Look(_a, 100), Look(_c, 300) }, BoundsAt(500, 100, 300), null, Screen, whole: true);
+        Assert.True(tracker.Whole, "asked for: a new window size");
+
+        tracker.Compare(new[] { Look(_b, 500), Look(_a, 100), Look(_c, 300) }, BoundsAt(500, 100, 300), (Box(800), Game.Color.White), Screen, whole: false);
+        Assert.Equal(new[] { Box(800) }, tracker.Rects);
+        tracker.Compare(new[] { Look(_b, 500), Look(_a, 100), Look(_c, 300) }, BoundsAt(500, 100, 300), (Box(800), Game.Color.White with { A = 200 }), Screen, whole: false);
+        Assert.Equal(new[] { Box(800) }, tracker.Rects);
+    }
+
+    [Fact]
+    public void Many_changes_are_merged_into_a_few_rectangles_and_changes_over_much_of_the_screen_draw_it_whole()
+    {
+        var tracker = new DamageTracker();
+        var objects = Enumerable.Range(0, 8).Select(i => new GameObject("O" + i)).ToArray();
+        var at = Enumerable.Range(0, 8).Select(i => i * 120).ToArray();
+        tracker.Compare(objects.Select((o, i) => Look(o, at[i])).ToArray(), i => Box(at[i]), null, Screen, whole: false);
+
+        var moved = at.Select(x => x + 5).ToArray();
+        tracker.Compare(objects.Select((o, i) => Look(o, moved[i])).ToArray(), i => Box(moved[i]), null, Screen, whole: false);
+        Assert.False(tracker.Whole);
+        Assert.InRange(tracker.Rects.Count, 1, DamageTracker.MaxRects);
+        foreach (var x in at.Concat(moved))
+        {
+            // (On screen: a box past its edge is drawn again only where the screen is.)
+            var onScreen = Rectangle.Intersect(Box(x), new Rectangle(Point.Empty, Screen));
+            Assert.Contains(tracker.Rects, r => r.Contains(onScreen));
+        }
+
+        tracker.Compare(objects.Select((o, i) => Look(o, moved[i]) with { Size = new Vector2(900, 900) }).ToArray(),
+            _ => new Rectangle(0, 0, 900, 900), null, Screen, whole: false);
+        Assert.True(tracker.Whole);
+    }
+
+    private static ItemLook Look(GameObject owner, int x) =>
+        new(DrawKind.Fill, null, null, new Vector2(x, 50), new Vector2(40, 40), 0f, Game.Color.White, false, 0f, 0, owner);
+
+    private static Rectangle Box(int x) => new(x - 22, 28, 44, 44);
+
+    private static Func<int, Rectangle> BoundsAt(params int[] xs) => i => Box(xs[i]);
+}
