@@ -1,3 +1,4 @@
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
 using Ludo.Shared;
@@ -164,85 +165,15 @@ public sealed class DiceListener : Behaviour
     /// </summary>
     public void ChangeStepstoMoveValue(int steps, List<int> arr)
     {
-        if (!LeadsToCrowd(steps))
-        {
-            return;
-        }
-        // With 1 to 4 all tried there is nothing left to try: the last number stands.
-        if (AllSmallNumbersTried(steps, arr))
-        {
-            return;
-        }
-        int v;
-        do
-        {
-            v = GameRandom.Range(1, 5);
-            oneMoreChance = false;
-            diceNo = v;
-        }
-        while (v == steps || arr.Contains(v));
-        arr.Add(steps);
-        ChangeStepstoMoveValue(diceNo, arr);
-    }
-
-    private static bool AllSmallNumbersTried(int steps, List<int> arr)
-    {
-        for (var v = 1; v <= 4; v++)
-        {
-            if (v != steps && !arr.Contains(v))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private static bool LeadsToCrowd(int steps)
-    {
         var gv = GameVariables.instance;
-        var turn = gv.currTurn;
-        var pieces = gv.playerArr;
-        // The blocks where opposing pieces stand, gathered once for the seat's pieces to look at.
-        var held = HeldBlocks;
-        held.Clear();
-        foreach (var q in pieces)
+        var settled = CrowdRules.Settle(gv.Pieces, gv.currTurn, steps, gv.endPosition, gv.Map, arr);
+        if (settled != steps)
         {
-            if (q.Color != turn && q.Index != 0 && q.CurrBlock != null)
-            {
-                held.Add(q.CurrBlock);
-            }
+            // A replaced six loses its extra roll; the six count keeps it.
+            oneMoreChance = false;
+            diceNo = settled;
         }
-        var crowded = false;
-        if (held.Count >= 2)
-        {
-            foreach (var p in pieces)
-            {
-                if (p.Color == turn && p.Index + steps <= gv.endPosition && Crowded(held, p.Blocks[p.Index + steps - 1]))
-                {
-                    crowded = true;
-                    break;
-                }
-            }
-        }
-        held.Clear();
-        return crowded;
     }
-
-    private static bool Crowded(List<GameObject> held, GameObject target)
-    {
-        var crowd = 0;
-        foreach (var block in held)
-        {
-            if (block == target && ++crowd >= 2)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    // The crowded-target check's scratch list, asked at every roll.
-    private static readonly List<GameObject> HeldBlocks = new(12);
 
     private static bool HasPieceInYard()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
 
@@ -19,24 +20,18 @@ public sealed partial class GameController
     public bool KillOpponent(int steps, PlayerData player)
     {
         _ = steps;
-        var landing = player.Blocks[player.Index - 1];
-        foreach (var p in GameVariables.instance.playerArr)
+        var gv = GameVariables.instance;
+        var i = CaptureRules.Victim(gv.Pieces, player, gv.Map);
+        if (i < 0)
         {
-            if (p.CurrBlock != landing || p.Color == player.Color)
-            {
-                continue;
-            }
-            if (IsSafe(landing))
-            {
-                return false;
-            }
-            p.CurrBlock = null;
-            killPlayer = p;
-            DiceListener.instance.oneMoreChance = true;
-            MatchCounters.Captures++;
-            return true;
+            return false;
         }
-        return false;
+        var p = gv.playerArr[i];
+        p.CurrBlock = null;
+        killPlayer = p;
+        DiceListener.instance.oneMoreChance = true;
+        MatchCounters.Captures++;
+        return true;
     }
 
     /// <summary>Walks the captured piece back one block per call, then into its yard, then passes on the turn.</summary>
@@ -135,18 +130,7 @@ public sealed partial class GameController
     /// <summary>Whether the roll takes the piece onto an occupied block that is not safe (whoever stands there).</summary>
     public bool CheckIfPlayerKills(PlayerData player)
     {
-        var target = player.Blocks[player.Index + DiceListener.instance.diceNo - 1];
-        if (IsSafe(target))
-        {
-            return false;
-        }
-        foreach (var p in GameVariables.instance.playerArr)
-        {
-            if (p.CurrBlock != null && p.CurrBlock == target)
-            {
-                return true;
-            }
-        }
-        return false;
+        var gv = GameVariables.instance;
+        return CaptureRules.LandsOnOccupied(gv.Pieces, player, DiceListener.instance.diceNo, gv.Map);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
 using Ludo.Shared;
@@ -66,7 +67,7 @@ public sealed partial class GameController : Behaviour
             {
                 SetCollider(p, false);
             }
-            if (p.Color == gv.currTurn && p.Index + d <= gv.endPosition && (d == 6 || p.Index != 0))
+            if (MoveRules.MayMove(p, gv.currTurn, d, gv.endPosition))
             {
                 gv.SetPos(p.GameObj);
                 SetCollider(p, true);
@@ -116,6 +117,9 @@ public sealed partial class GameController : Behaviour
         AddTweenLite();
     }
 
+    // The pieces dispatch enabled at the last roll, in the order of the pieces: filled afresh at every roll.
+    private readonly List<PlayerData> _movable = new(4);
+
     // Whether dispatch has enabled some piece since the walk last switched them all off: the walk's every step
     // switches them off, and only its first step finds any on.
     private bool _piecesEnabled;
@@ -131,6 +135,4 @@ public sealed partial class GameController : Behaviour
             collider.Enabled = enabled;
         }
     }
-
-    private static bool IsSafe(GameObject block) => block.NameContains(MatchNames.SafeMarker);
 }

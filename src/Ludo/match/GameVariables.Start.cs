@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
 using Ludo.Services;
@@ -45,6 +46,7 @@ public sealed partial class GameVariables
         }
 
         BuildPaths();
+        Map = BoardMap.Build<GameObject>(Seats.ContentOrder, PathOf, IsSafe);
         endPosition = yellowPathArr.Count;
         PlacePieces(holder.color);
         SetPhoto();
@@ -122,6 +124,8 @@ public sealed partial class GameVariables
         SortPath(Seats.Blue, bluePathArr, steps);
         SortPath(Seats.Yellow, yellowPathArr, steps);
     }
+
+    private static bool IsSafe(GameObject block) => block.Name.Contains(MatchNames.SafeMarker, StringComparison.Ordinal);
 
     internal static void SortPath(string colour, List<GameObject> path, int steps)
     {
