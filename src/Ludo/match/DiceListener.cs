@@ -30,7 +30,6 @@ public sealed class DiceListener : Behaviour
     public int Counter;
 
     private TouchCollider? _collider;
-    private DelegateManager.DelayDelegate? _roll;
 
     // The numbers tried in this roll's search for a target that is not crowded; emptied at every roll.
     private readonly List<int> _tried = new(4);
@@ -38,10 +37,13 @@ public sealed class DiceListener : Behaviour
     static DiceListener() => Engine.RegisterStatics(() => instance = null!);
 
     /// <summary>A computer seat's roll, as a pause's callback.</summary>
-    public DelegateManager.DelayDelegate RollCallback => _roll ??= ScheduledRoll;
+    public DelegateManager.DelayDelegate RollCallback => ScheduledRoll;
 
     /// <summary>Raised when a roll has its final number: the seat that rolled, and the number shown.</summary>
     public event Action<string, int>? RollSettled;
+
+    /// <summary>Raised for every face drawn from a table, a draw that a second one replaces included: true for the opening table, and the face.</summary>
+    public event Action<bool, int>? FaceDrawn;
 
     /// <summary>Whether the die can be tapped now: between a turn switch and the next roll.</summary>
     public bool IsWaitingForTap => _collider is { Enabled: true };
@@ -103,12 +105,9 @@ public sealed class DiceListener : Behaviour
     {
         SetTappable(false);
         var gv = GameVariables.instance;
-        var ind = FirstNamed(gv.diceIndicatorList, gv.currTurn);
-        if (ind is { ChildCount: > 0 })
-        {
-            ind.GetChild(0).GetComponent<Animator>()?.SetTrigger(Triggers.Idle);
-        }
-        FirstNamed(gv.turnIndicatorList, gv.currTurn)?.GetComponent<Animator>()?.SetTrigger(Triggers.Idle);
+        var seat = gv.SeatObjectsOf(gv.currTurn);
+        seat.DieRing?.SetTrigger(Triggers.Idle);
+        seat.TurnGlow?.SetTrigger(Triggers.Idle);
         diceAnim.Play(Triggers.DiceAnimState);
         diceAnim.SetInteger(Triggers.DiceNo, 0);
         MatchSound.Play(SoundNames.DiceRoll);
@@ -117,7 +116,6 @@ public sealed class DiceListener : Behaviour
     /// <summary>The end of the roll animation: decides the number, shows its face and hands over to move dispatch.</summary>
     public void SetDiceNo()
     {
-        MatchCounters.Rolls++;
         DrawNumber();
         _tried.Clear();
         ChangeStepstoMoveValue(diceNo, _tried);
@@ -141,10 +139,10 @@ public sealed class DiceListener : Behaviour
         else
         {
             oneMoreChance = false;
-            diceNo = RandomDiceNo.GetRandom(false);
+            diceNo = Draw(false);
             if (HasPieceInYard())
             {
-                diceNo = RandomDiceNo.GetRandom(true);
+                diceNo = Draw(true);
             }
             if (diceNo == 6)
             {
@@ -157,6 +155,13 @@ public sealed class DiceListener : Behaviour
                 diceNo = GameRandom.Range(1, 5);
             }
         }
+    }
+
+    private int Draw(bool opening)
+    {
+        var face = RandomDiceNo.GetRandom(opening);
+        FaceDrawn?.Invoke(opening, face);
+        return face;
     }
 
     /// <summary>
@@ -186,18 +191,5 @@ public sealed class DiceListener : Behaviour
             }
         }
         return false;
-    }
-
-    /// <summary>The first object of the list whose name contains <paramref name="part"/>.</summary>
-    internal static GameObject? FirstNamed(List<GameObject> list, string part)
-    {
-        foreach (var o in list)
-        {
-            if (o.NameContains(part))
-            {
-                return o;
-            }
-        }
-        return null;
     }
 }

@@ -10,8 +10,14 @@ public sealed partial class GameController
 {
     private const float WalkBackSeconds = 0.05f;
 
+    // Each step home ends by calling the next: one delegate made once serves every walk home.
+    private Action? _stepBack;
+
     // The pieces of the block being laid out; filled afresh at each layout.
     private readonly List<PlayerData> _row = new(4);
+
+    /// <summary>Raised when an arrival sends a piece home: the piece captured.</summary>
+    public event Action<PlayerData>? PieceCaptured;
 
     /// <summary>
     /// On arrival off a safe block, sends the first opposing piece standing there (in piece order) back to its yard
@@ -30,7 +36,7 @@ public sealed partial class GameController
         p.CurrBlock = null;
         killPlayer = p;
         DiceListener.instance.oneMoreChance = true;
-        MatchCounters.Captures++;
+        PieceCaptured?.Invoke(p);
         return true;
     }
 

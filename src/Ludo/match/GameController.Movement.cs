@@ -9,6 +9,9 @@ public sealed partial class GameController
 {
     private const float StepSeconds = 0.2f;
 
+    // Each step's tween ends by calling the next step: one delegate made once serves all of a match's steps.
+    private Action? _step;
+
     /// <summary>
     /// Moves <see cref="currPlayer"/> on by one step of the roll, or settles its arrival when the roll is used up;
     /// each step's tween calls it again when it ends.

@@ -31,11 +31,6 @@ public sealed partial class GameController : Behaviour
 
     public static GameController instance = null!;
 
-    // The chain's callbacks, made once: a move hands them to a tween or a pause at every step.
-    private Action? _step;
-    private Action? _stepBack;
-    private DelegateManager.DelayDelegate? _switch;
-
     static GameController() => Engine.RegisterStatics(() => instance = null!);
 
     protected internal override void Awake()
@@ -44,9 +39,6 @@ public sealed partial class GameController : Behaviour
         {
             instance = this;
         }
-        _step = AddTweenLite;
-        _stepBack = MovePlayerBack;
-        _switch = SwitchPlayer;
     }
 
     /// <summary>After every roll: marks and enables the pieces that may move, then moves one or waits for a tap.</summary>
@@ -84,7 +76,7 @@ public sealed partial class GameController : Behaviour
         {
             // Nothing can move: the turn passes after a moment, and a six's extra roll is lost.
             DiceListener.instance.oneMoreChance = false;
-            DelayManager.Instance.AddDelay(1f, _switch ??= SwitchPlayer);
+            DelayManager.Instance.AddDelay(1f, SwitchPlayer);
             return;
         }
         PlayerData? first = null;
@@ -109,11 +101,14 @@ public sealed partial class GameController : Behaviour
         BeginMove(ChooseAmong(movable));
     }
 
+    /// <summary>Raised when a piece starts a move, chosen by dispatch, a tap or the computer.</summary>
+    public event Action<PlayerData>? MoveStarted;
+
     /// <summary>Moves <paramref name="piece"/> by the number rolled: the person's tap or dispatch's choice.</summary>
     internal void BeginMove(PlayerData piece)
     {
-        MatchCounters.Moves++;
         currPlayer = piece;
+        MoveStarted?.Invoke(piece);
         AddTweenLite();
     }
 

@@ -38,6 +38,12 @@ public sealed partial class GameVariables
         KeepSeatsInPlay(Tags.DicePanel, 'D', dicePanelList, holder.color);
         KeepSeatsInPlay(Tags.DiceIndicators, 'D', diceIndicatorList, holder.color);
         KeepSeatsInPlay(Tags.TurnIndicators, 'T', turnIndicatorList, holder.color);
+        _seatObjects.Clear();
+        foreach (var colour in holder.color)
+        {
+            _seatObjects[colour] = new SeatObjects(
+                FirstNamed(diceIndicatorList, colour), FirstNamed(dicePanelList, colour), FirstNamed(turnIndicatorList, colour));
+        }
 
         var firstIndicator = GameObject.Find(currTurn + MatchNames.DicePanelIndicatorSuffix);
         if (firstIndicator is { ChildCount: > 0 })
@@ -55,6 +61,19 @@ public sealed partial class GameVariables
         LogMode(AnalyticsEvents.GameStarted);
         RewardAdsBtn.SetActive(ObjectListenerHs.isComp);
         rewardAd = false;
+    }
+
+    /// <summary>The first object of the list whose name contains <paramref name="part"/>.</summary>
+    private static GameObject? FirstNamed(List<GameObject> list, string part)
+    {
+        foreach (var o in list)
+        {
+            if (o.Name.Contains(part, StringComparison.Ordinal))
+            {
+                return o;
+            }
+        }
+        return null;
     }
 
     private void ShowSeatLayout(int seats)

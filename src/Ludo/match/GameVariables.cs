@@ -59,6 +59,11 @@ public sealed partial class GameVariables : Behaviour
     /// <summary>The pieces in play, as the rules take them: a view of <see cref="playerArr"/>, good until it changes.</summary>
     internal ReadOnlySpan<Piece> Pieces => CollectionsMarshal.AsSpan(playerArr);
 
+    /// <summary>The seat's die ring, die spot and turn indicator, found when the match started; none for a seat not in play then.</summary>
+    public SeatObjects SeatObjectsOf(string colour) => _seatObjects.GetValueOrDefault(colour, SeatObjects.None);
+
+    private readonly Dictionary<string, SeatObjects> _seatObjects = new(StringComparer.Ordinal);
+
     /// <summary>The number of blocks of a path: the <see cref="Piece.Index"/> of a finished piece.</summary>
     public int endPosition;
 

@@ -39,10 +39,7 @@ public static class RandomDiceNo
         Shuffle(_running);
         var table = isTrue ? _opening : _running;
         // The last position of the table is never drawn.
-        int face = table[GameRandom.Range(0, table.Length - 1)];
-        var counts = isTrue ? MatchCounters.OpeningFaces : MatchCounters.RunningFaces;
-        counts[face]++;
-        return face;
+        return table[GameRandom.Range(0, table.Length - 1)];
     }
 
     /// <summary>Shuffles <paramref name="ts"/> in place: each position swaps with a random one at or after it.</summary>

@@ -30,9 +30,9 @@ public sealed class DiceRuleTests
         using var m = GreenOnTurn(yard);
         m.Die.DrawNumber();
 
-        Assert.Equal(running, MatchCounters.RunningFaces.Sum());
-        Assert.Equal(opening, MatchCounters.OpeningFaces.Sum());
-        var last = yard ? MatchCounters.OpeningFaces : MatchCounters.RunningFaces;
+        Assert.Equal(running, m.Counters.RunningFaces.Sum());
+        Assert.Equal(opening, m.Counters.OpeningFaces.Sum());
+        var last = yard ? m.Counters.OpeningFaces : m.Counters.RunningFaces;
         Assert.Equal(1, last[m.Die.diceNo]);
     }
 
@@ -83,7 +83,7 @@ public sealed class DiceRuleTests
         Assert.False(GameVariables.GetSixBool);
         Assert.True(m.Die.oneMoreChance);
         Assert.Equal(1, m.Die.sixCount);
-        Assert.Equal(0, MatchCounters.RunningFaces.Sum());
+        Assert.Equal(0, m.Counters.RunningFaces.Sum());
     }
 
     public static TheoryData<string, int, bool> CrowdCases => new()
@@ -132,7 +132,7 @@ public sealed class DiceRuleTests
         m.Host.RunFor(1);
 
         Assert.True(m.Die.IsWaitingForTap);
-        Assert.Equal(0, MatchCounters.Rolls);
+        Assert.Equal(0, m.Counters.Rolls);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class DiceRuleTests
         using var m = GreenOnTurn(yard: false);
         m.Host.Tap(MatchNames.Dice);
         Assert.False(m.Die.IsWaitingForTap);
-        m.Host.RunUntil(() => MatchCounters.Rolls == 1, 2);
+        m.Host.RunUntil(() => m.Counters.Rolls == 1, 2);
 
         var shown = m.Die.diceAnim.GetInteger(Triggers.DiceNo);
         Assert.InRange(shown, 1, 6);

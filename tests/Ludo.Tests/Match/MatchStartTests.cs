@@ -167,7 +167,7 @@ public sealed class MatchStartTests
 
         Assert.True(reward.ActiveSelf);
         m.Host.RunFor(0.9);
-        Assert.Equal(0, Ludo.Match.MatchCounters.Rolls);
+        Assert.Equal(0, m.Counters.Rolls);
         Assert.True(m.Die.IsWaitingForTap);
         m.Host.RunFor(0.2);
         Assert.False(m.Die.IsWaitingForTap);
