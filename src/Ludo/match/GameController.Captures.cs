@@ -10,6 +10,9 @@ public sealed partial class GameController
 {
     private const float WalkBackSeconds = 0.05f;
 
+    /// <summary>The piece captured by the last capturing move.</summary>
+    public PlayerData? killPlayer;
+
     // Each step home ends by calling the next: one delegate made once serves every walk home.
     private Action? _stepBack;
 

@@ -66,11 +66,7 @@ public sealed partial class GameController
         p.CurrBlock = p.Blocks[p.Index - 1];
         if (p.Index == gv.endPosition)
         {
-            crownPos = p.CrownPos;
-            winPlayerList.Add(p);
-            gv.playerArr.Remove(p);
-            MatchSound.Play(SoundNames.PlayerOnStar);
-            CheckGameOver();
+            Finish(p);
         }
         if (captured)
         {

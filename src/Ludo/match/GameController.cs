@@ -1,8 +1,6 @@
-using System.Numerics;
 using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
-using Ludo.Shared;
 
 namespace Ludo.Match;
 
@@ -15,19 +13,10 @@ public sealed partial class GameController : Behaviour
     /// <summary>The piece being moved, or moved last.</summary>
     public PlayerData? currPlayer;
 
-    /// <summary>The piece captured by the last capturing move.</summary>
-    public PlayerData? killPlayer;
-
-    /// <summary>Where the next crown goes.</summary>
-    public Vector2 crownPos;
-
     public List<GameObject> playerIndicatorList = new();
 
     /// <summary>The pieces that have finished, in the order they finished.</summary>
     public List<PlayerData> winPlayerList = new();
-
-    /// <summary>The seats that have finished, in the order they finished: entry 0 is first.</summary>
-    public List<string> winColorList = new();
 
     public static GameController instance = null!;
 
