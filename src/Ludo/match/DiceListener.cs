@@ -31,9 +31,6 @@ public sealed class DiceListener : Behaviour
 
     private TouchCollider? _collider;
 
-    // The numbers tried in this roll's search for a target that is not crowded; emptied at every roll.
-    private readonly List<int> _tried = new(4);
-
     static DiceListener() => Engine.RegisterStatics(() => instance = null!);
 
     /// <summary>A computer seat's roll, as a pause's callback.</summary>
@@ -117,8 +114,7 @@ public sealed class DiceListener : Behaviour
     public void SetDiceNo()
     {
         DrawNumber();
-        _tried.Clear();
-        ChangeStepstoMoveValue(diceNo, _tried);
+        ChangeStepstoMoveValue(diceNo, new List<int>());
         diceAnim.SetInteger(Triggers.DiceNo, diceNo);
         RollSettled?.Invoke(GameVariables.instance.currTurn, diceNo);
         GameController.instance.AddPlayerListener();

@@ -49,7 +49,7 @@ public sealed partial class GameController
                 CreateManyObjOnOneBlockArr(p, true);
             }
             MatchSound.Play(SoundNames.PlayerMove);
-            WalkAnimator(p)?.SetTrigger(Triggers.Anim);
+            p.WalkAnimator?.SetTrigger(Triggers.Anim);
             die.diceNo--;
             p.Index++;
             Tween.StepXY(p.GameObj, GameVariables.XY(p.Blocks[p.Index - 1]), StepSeconds, _step ??= AddTweenLite);
@@ -62,7 +62,7 @@ public sealed partial class GameController
     {
         var gv = GameVariables.instance;
         var captured = KillOpponent(0, p);
-        WalkAnimator(p)?.SetTrigger(Triggers.Idle);
+        p.WalkAnimator?.SetTrigger(Triggers.Idle);
         p.CurrBlock = p.Blocks[p.Index - 1];
         if (p.Index == gv.endPosition)
         {
@@ -80,6 +80,4 @@ public sealed partial class GameController
             SwitchPlayer();
         }
     }
-
-    private static Animator? WalkAnimator(PlayerData p) => p.WalkAnimator;
 }

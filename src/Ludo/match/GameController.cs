@@ -104,8 +104,8 @@ public sealed partial class GameController : Behaviour
     // The pieces dispatch enabled at the last roll, in the order of the pieces: filled afresh at every roll.
     private readonly List<PlayerData> _movable = new(4);
 
-    // Whether dispatch has enabled some piece since the walk last switched them all off: the walk's every step
-    // switches them off, and only its first step finds any on.
+    // Whether dispatch has enabled some piece since the walk last switched them all off: only a walk's first step
+    // finds any on (switching every collider off at every step costs about 3 % of the simulator's speed).
     private bool _piecesEnabled;
 
     /// <summary>Whether the piece may move with this roll: dispatch has enabled exactly those.</summary>

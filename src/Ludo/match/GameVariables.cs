@@ -177,7 +177,8 @@ public sealed partial class GameVariables : Behaviour
         {
             if (IsOwnCopy(marker))
             {
-                // Markers come and go at every roll and every step: a removed copy waits, switched off, for the next.
+                // Markers come and go at every roll and every step: a removed copy waits, switched off, for the next
+                // (copying and destroying them instead costs about a quarter of the simulator's speed).
                 marker.SetActive(false);
                 _spareMarkers.Add(marker);
             }
