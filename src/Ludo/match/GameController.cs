@@ -38,8 +38,7 @@ public sealed partial class GameController : Behaviour
         GameObject? last = null;
         var anyMovable = false;
         // The pieces enabled now, in the order of the pieces: the ones that take a tap, and the computer's choice.
-        var movable = _movable;
-        movable.Clear();
+        var movable = new List<PlayerData>(4);
         // Every piece is off already unless some were left on since the last walk.
         var switchOff = _piecesEnabled;
         foreach (var p in gv.playerArr)
@@ -100,9 +99,6 @@ public sealed partial class GameController : Behaviour
         MoveStarted?.Invoke(piece);
         AddTweenLite();
     }
-
-    // The pieces dispatch enabled at the last roll, in the order of the pieces: filled afresh at every roll.
-    private readonly List<PlayerData> _movable = new(4);
 
     // Whether dispatch has enabled some piece since the walk last switched them all off: only a walk's first step
     // finds any on (switching every collider off at every step costs about 3 % of the simulator's speed).
