@@ -13,10 +13,12 @@ public sealed partial class GameController
     /// <summary>The piece captured by the last capturing move.</summary>
     public PlayerData? killPlayer;
 
-    // Each step home ends by calling the next: one delegate made once serves every walk home.
+    // Each step home ends by calling the next: one delegate made once serves every walk home (with the walk's
+    // own, a delegate made at every step costs about 4 % of the simulator's speed).
     private Action? _stepBack;
 
-    // The pieces of the block being laid out; filled afresh at each layout.
+    // The pieces of the block being laid out, filled afresh at each layout (a new list each time costs about 1.5 %
+    // of the simulator's speed).
     private readonly List<PlayerData> _row = new(4);
 
     /// <summary>Raised when an arrival sends a piece home: the piece captured.</summary>

@@ -9,7 +9,8 @@ public sealed partial class GameController
 {
     private const float StepSeconds = 0.2f;
 
-    // Each step's tween ends by calling the next step: one delegate made once serves all of a match's steps.
+    // Each step's tween ends by calling the next step: one delegate made once serves all of a match's steps (with
+    // the walk home's, a delegate made at every step costs about 4 % of the simulator's speed).
     private Action? _step;
 
     /// <summary>
