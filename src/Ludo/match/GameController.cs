@@ -38,7 +38,8 @@ public sealed partial class GameController : Behaviour
         GameObject? last = null;
         var anyMovable = false;
         // The pieces enabled now, in the order of the pieces: the ones that take a tap, and the computer's choice.
-        var movable = new List<PlayerData>(4);
+        var movable = _movable;
+        movable.Clear();
         // Every piece is off already unless some were left on since the last walk.
         var switchOff = _piecesEnabled;
         foreach (var p in gv.playerArr)
@@ -99,6 +100,9 @@ public sealed partial class GameController : Behaviour
         MoveStarted?.Invoke(piece);
         AddTweenLite();
     }
+
+    // The pieces dispatch enables at a roll, filled afresh each time: a roll makes no garbage (see DiceListener).
+    private readonly List<PlayerData> _movable = new(4);
 
     // Whether dispatch has enabled some piece since the walk last switched them all off: only a walk's first step
     // finds any on (switching every collider off at every step costs about 3 % of the simulator's speed).

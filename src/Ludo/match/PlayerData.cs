@@ -35,11 +35,37 @@ public sealed class PlayerData : Piece
     /// <summary>Its colour's path, step 1 first: the very list the match holds for the colour.</summary>
     public List<GameObject> Blocks { get; set; }
 
+    // The collider and the hop's machine are looked up once per object: the rules switch the one at every roll and
+    // step and trigger the other at every step (a lookup each time costs about 1.5 % of the simulator's speed).
+
     /// <summary>The piece's touch collider: enabled exactly while the piece may move with the roll.</summary>
-    internal TouchCollider? Collider => GameObj.GetComponent<TouchCollider>();
+    internal TouchCollider? Collider
+    {
+        get
+        {
+            if (_colliderOf != GameObj)
+            {
+                _collider = GameObj.GetComponent<TouchCollider>();
+                _colliderOf = GameObj;
+            }
+            return _collider;
+        }
+    }
 
     /// <summary>The state machine of the piece's hop, on its first child.</summary>
-    internal Animator? WalkAnimator => GameObj.ChildCount > 0 ? GameObj.GetChild(0).GetComponent<Animator>() : null;
+    internal Animator? WalkAnimator
+    {
+        get
+        {
+            var first = GameObj.ChildCount > 0 ? GameObj.GetChild(0) : null;
+            if (!ReferenceEquals(_walkOf, first) || first == null || _walk is { IsDestroyed: true })
+            {
+                _walk = first?.GetComponent<Animator>();
+                _walkOf = first;
+            }
+            return _walk;
+        }
+    }
 
     public override string ToString() => $"{GameObj.Name}@{Index}";
 
@@ -52,4 +78,8 @@ public sealed class PlayerData : Piece
         return string.IsInterned(colour) ?? colour;
     }
 
+    private TouchCollider? _collider;
+    private GameObject? _colliderOf;
+    private Animator? _walk;
+    private GameObject? _walkOf;
 }

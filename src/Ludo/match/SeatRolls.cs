@@ -57,7 +57,7 @@ public sealed class SeatRolls : Behaviour
             line.Recent.Dequeue();
         }
         // The numbers change at every roll but are read only when the panel is drawn.
-        line.Label?.SpellWhenRead(line.Spell);
+        line.Label?.SpellWhenRead(line.Spelling);
         if (number == 6)
         {
             line.Sixes++;
@@ -73,7 +73,11 @@ public sealed class SeatRolls : Behaviour
     /// <summary>One seat's recent numbers, its count of sixes and the label that shows them.</summary>
     private sealed class SeatLine
     {
-        public SeatLine(Text? label) => Label = label;
+        public SeatLine(Text? label)
+        {
+            Label = label;
+            Spelling = () => string.Join("  ", Recent);
+        }
 
         public Text? Label { get; }
 
@@ -81,7 +85,7 @@ public sealed class SeatRolls : Behaviour
 
         public int Sixes { get; set; }
 
-        /// <summary>The numbers as the panel shows them, two spaces apart.</summary>
-        public string Spell() => string.Join("  ", Recent);
+        /// <summary>The numbers as the panel shows them, two spaces apart; made once, as a roll makes no garbage.</summary>
+        public Func<string> Spelling { get; }
     }
 }

@@ -14,11 +14,9 @@ public static class CaptureRules
         {
             return -1;
         }
-        Span<int> cells = pieces.Length <= MoveRules.MostPieces ? stackalloc int[MoveRules.MostPieces] : new int[pieces.Length];
-        board.Locate(pieces, cells);
         for (var i = 0; i < pieces.Length; i++)
         {
-            if (cells[i] == landing && pieces[i].Color != mover.Color)
+            if (pieces[i].Color != mover.Color && board.CellOf(pieces[i]) == landing)
             {
                 return i;
             }

@@ -14,27 +14,35 @@ public static class CrowdRules
     /// </summary>
     public static bool LeadsToCrowd(ReadOnlySpan<Piece> pieces, string turn, int roll, int end, BoardMap board)
     {
-        Span<int> cells = pieces.Length <= MoveRules.MostPieces ? stackalloc int[MoveRules.MostPieces] : new int[pieces.Length];
-        cells = cells[..pieces.Length];
-        board.Locate(pieces, cells);
-        var opposing = 0;
-        for (var i = 0; i < pieces.Length; i++)
+        // The targets of the seat's pieces, then one walk over the opposing pieces counting who stands on them.
+        Span<int> targets = pieces.Length <= MoveRules.MostPieces ? stackalloc int[MoveRules.MostPieces] : new int[pieces.Length];
+        var path = board.Path(turn);
+        var n = 0;
+        foreach (var p in pieces)
         {
-            if (pieces[i].Color != turn && cells[i] != BoardMap.Yard)
+            if (p.Color == turn && p.Index + roll <= end)
             {
-                opposing++;
+                targets[n++] = path[p.Index + roll - 1];
             }
         }
-        if (opposing < 2)
+        if (n == 0)
         {
             return false;
         }
-        var path = board.Path(turn);
-        foreach (var p in pieces)
+        Span<int> crowds = pieces.Length <= MoveRules.MostPieces ? stackalloc int[MoveRules.MostPieces] : new int[pieces.Length];
+        foreach (var q in pieces)
         {
-            if (p.Color == turn && p.Index + roll <= end && Opposing(pieces, cells, turn, path[p.Index + roll - 1]) >= 2)
+            if (q.Color == turn || q.Index == 0)
             {
-                return true;
+                continue;
+            }
+            var cell = board.CellOf(q);
+            for (var t = 0; t < n; t++)
+            {
+                if (targets[t] == cell && ++crowds[t] >= 2)
+                {
+                    return true;
+                }
             }
         }
         return false;
@@ -72,19 +80,5 @@ public static class CrowdRules
             }
         }
         return true;
-    }
-
-    /// <summary>How many pieces not of <paramref name="turn"/> stand on the cell.</summary>
-    private static int Opposing(ReadOnlySpan<Piece> pieces, ReadOnlySpan<int> cells, string turn, int cell)
-    {
-        var count = 0;
-        for (var i = 0; i < cells.Length; i++)
-        {
-            if (cells[i] == cell && pieces[i].Color != turn)
-            {
-                count++;
-            }
-        }
-        return count;
     }
 }
