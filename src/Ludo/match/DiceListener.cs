@@ -1,3 +1,4 @@
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
 using Ludo.Shared;
@@ -29,18 +30,22 @@ public sealed class DiceListener : Behaviour
     public int Counter;
 
     private TouchCollider? _collider;
-    private DelegateManager.DelayDelegate? _roll;
-
-    // The numbers tried in this roll's search for a target that is not crowded; emptied at every roll.
-    private readonly List<int> _tried = new(4);
 
     static DiceListener() => Engine.RegisterStatics(() => instance = null!);
 
     /// <summary>A computer seat's roll, as a pause's callback.</summary>
     public DelegateManager.DelayDelegate RollCallback => _roll ??= ScheduledRoll;
 
+    // A roll makes no garbage: the computer's roll callback and the search's list of tried numbers are made once
+    // (with dispatch's list and the seat lines' spelling, about 2 % of the simulator's speed).
+    private DelegateManager.DelayDelegate? _roll;
+    private readonly List<int> _tried = new(4);
+
     /// <summary>Raised when a roll has its final number: the seat that rolled, and the number shown.</summary>
     public event Action<string, int>? RollSettled;
+
+    /// <summary>Raised for every face drawn from a table, a draw that a second one replaces included: true for the opening table, and the face.</summary>
+    public event Action<bool, int>? FaceDrawn;
 
     /// <summary>Whether the die can be tapped now: between a turn switch and the next roll.</summary>
     public bool IsWaitingForTap => _collider is { Enabled: true };
@@ -102,12 +107,9 @@ public sealed class DiceListener : Behaviour
     {
         SetTappable(false);
         var gv = GameVariables.instance;
-        var ind = FirstNamed(gv.diceIndicatorList, gv.currTurn);
-        if (ind is { ChildCount: > 0 })
-        {
-            ind.GetChild(0).GetComponent<Animator>()?.SetTrigger(Triggers.Idle);
-        }
-        FirstNamed(gv.turnIndicatorList, gv.currTurn)?.GetComponent<Animator>()?.SetTrigger(Triggers.Idle);
+        var seat = gv.SeatObjectsOf(gv.currTurn);
+        seat.DieRing?.SetTrigger(Triggers.Idle);
+        seat.TurnGlow?.SetTrigger(Triggers.Idle);
         diceAnim.Play(Triggers.DiceAnimState);
         diceAnim.SetInteger(Triggers.DiceNo, 0);
         MatchSound.Play(SoundNames.DiceRoll);
@@ -116,7 +118,6 @@ public sealed class DiceListener : Behaviour
     /// <summary>The end of the roll animation: decides the number, shows its face and hands over to move dispatch.</summary>
     public void SetDiceNo()
     {
-        MatchCounters.Rolls++;
         DrawNumber();
         _tried.Clear();
         ChangeStepstoMoveValue(diceNo, _tried);
@@ -140,10 +141,10 @@ public sealed class DiceListener : Behaviour
         else
         {
             oneMoreChance = false;
-            diceNo = RandomDiceNo.GetRandom(false);
+            diceNo = Draw(false);
             if (HasPieceInYard())
             {
-                diceNo = RandomDiceNo.GetRandom(true);
+                diceNo = Draw(true);
             }
             if (diceNo == 6)
             {
@@ -158,91 +159,28 @@ public sealed class DiceListener : Behaviour
         }
     }
 
+    private int Draw(bool opening)
+    {
+        var face = RandomDiceNo.GetRandom(opening);
+        FaceDrawn?.Invoke(opening, face);
+        return face;
+    }
+
     /// <summary>
     /// Replaces the number by another from 1 to 4, never one tried before in this roll, while it would take a piece of
     /// the seat onto a block held by two or more opposing pieces.
     /// </summary>
     public void ChangeStepstoMoveValue(int steps, List<int> arr)
     {
-        if (!LeadsToCrowd(steps))
-        {
-            return;
-        }
-        // With 1 to 4 all tried there is nothing left to try: the last number stands.
-        if (AllSmallNumbersTried(steps, arr))
-        {
-            return;
-        }
-        int v;
-        do
-        {
-            v = GameRandom.Range(1, 5);
-            oneMoreChance = false;
-            diceNo = v;
-        }
-        while (v == steps || arr.Contains(v));
-        arr.Add(steps);
-        ChangeStepstoMoveValue(diceNo, arr);
-    }
-
-    private static bool AllSmallNumbersTried(int steps, List<int> arr)
-    {
-        for (var v = 1; v <= 4; v++)
-        {
-            if (v != steps && !arr.Contains(v))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private static bool LeadsToCrowd(int steps)
-    {
         var gv = GameVariables.instance;
-        var turn = gv.currTurn;
-        var pieces = gv.playerArr;
-        // The blocks where opposing pieces stand, gathered once for the seat's pieces to look at.
-        var held = HeldBlocks;
-        held.Clear();
-        foreach (var q in pieces)
+        var settled = CrowdRules.Settle(gv.Pieces, gv.currTurn, steps, gv.endPosition, gv.Map, arr);
+        if (settled != steps)
         {
-            if (q.Color != turn && q.Index != 0 && q.CurrBlock != null)
-            {
-                held.Add(q.CurrBlock);
-            }
+            // A replaced six loses its extra roll; the six count keeps it.
+            oneMoreChance = false;
+            diceNo = settled;
         }
-        var crowded = false;
-        if (held.Count >= 2)
-        {
-            foreach (var p in pieces)
-            {
-                if (p.Color == turn && p.Index + steps <= gv.endPosition && Crowded(held, p.Blocks[p.Index + steps - 1]))
-                {
-                    crowded = true;
-                    break;
-                }
-            }
-        }
-        held.Clear();
-        return crowded;
     }
-
-    private static bool Crowded(List<GameObject> held, GameObject target)
-    {
-        var crowd = 0;
-        foreach (var block in held)
-        {
-            if (block == target && ++crowd >= 2)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    // The crowded-target check's scratch list, asked at every roll.
-    private static readonly List<GameObject> HeldBlocks = new(12);
 
     private static bool HasPieceInYard()
     {
@@ -255,18 +193,5 @@ public sealed class DiceListener : Behaviour
             }
         }
         return false;
-    }
-
-    /// <summary>The first object of the list whose name contains <paramref name="part"/>.</summary>
-    internal static GameObject? FirstNamed(List<GameObject> list, string part)
-    {
-        foreach (var o in list)
-        {
-            if (o.NameContains(part))
-            {
-                return o;
-            }
-        }
-        return null;
     }
 }

@@ -1,8 +1,9 @@
-using Ludo.Platform;
+using System.Runtime.InteropServices;
+using Ludo.Match.Rules;
 
 namespace Ludo.Match;
 
-/// <summary>The computer seat's choice of piece: six priorities tried in order, the piece order breaking ties.</summary>
+/// <summary>The computer seat's choice of piece, made by <see cref="ComputerChoice"/> over the pieces in play.</summary>
 public sealed partial class GameController
 {
     /// <summary>
@@ -12,8 +13,7 @@ public sealed partial class GameController
     /// </summary>
     public PlayerData ChooseComputerPiece()
     {
-        var movable = _movable;
-        movable.Clear();
+        var movable = new List<PlayerData>(4);
         foreach (var p in GameVariables.instance.playerArr)
         {
             if (IsMovable(p))
@@ -25,69 +25,16 @@ public sealed partial class GameController
     }
 
     /// <summary>The computer's choice among <paramref name="movable"/>: the movable pieces in the order of the pieces.</summary>
-    private PlayerData ChooseAmong(List<PlayerData> movable)
+    private static PlayerData ChooseAmong(List<PlayerData> movable)
     {
         var gv = GameVariables.instance;
-        var d = DiceListener.instance.diceNo;
-        foreach (var p in movable)
-        {
-            if (p.Index + d == gv.endPosition)
-            {
-                return p;
-            }
-        }
-        foreach (var p in movable)
-        {
-            if (CheckIfPlayerKills(p))
-            {
-                return p;
-            }
-        }
-        foreach (var p in movable)
-        {
-            if (IsSafe(Target(p, d)))
-            {
-                return p;
-            }
-        }
-        foreach (var p in movable)
-        {
-            if (d == 6 && p.Index == 0)
-            {
-                return p;
-            }
-        }
-        foreach (var p in movable)
-        {
-            if (!IsSafe(Target(p, d)) && CheckBestPeiceToMove(p) == p)
-            {
-                return p;
-            }
-        }
-        return movable[0];
+        return movable[ComputerChoice.Choose(CollectionsMarshal.AsSpan(movable), gv.Pieces, DiceListener.instance.diceNo, gv.endPosition, gv.Map)];
     }
 
     /// <summary>The piece itself when no piece of another colour stands anywhere from its block to its target; else null.</summary>
     public PlayerData? CheckBestPeiceToMove(PlayerData player)
     {
-        var d = DiceListener.instance.diceNo;
-        var pieces = GameVariables.instance.playerArr;
-        for (var i = player.Index - 1; i <= player.Index + d - 1; i++)
-        {
-            var block = player.Blocks[i];
-            foreach (var p in pieces)
-            {
-                if (p.CurrBlock == block && p.Color != player.Color)
-                {
-                    return null;
-                }
-            }
-        }
-        return player;
+        var gv = GameVariables.instance;
+        return ComputerChoice.ClearWay(gv.Pieces, player, DiceListener.instance.diceNo, gv.Map) ? player : null;
     }
-
-    private readonly List<PlayerData> _movable = new(4);
-
-    /// <summary>The block the roll takes the piece to, counted from its yard for a piece still there.</summary>
-    private static GameObject Target(PlayerData p, int d) => p.Blocks[p.Index + d - 1];
 }

@@ -12,6 +12,22 @@ public sealed partial class GameController
     private const float ResultDelay = 1.5f;
     private const float CrownGrowSeconds = 1f;
 
+    /// <summary>Where the next crown goes.</summary>
+    public Vector2 crownPos;
+
+    /// <summary>The seats that have finished, in the order they finished: entry 0 is first.</summary>
+    public List<string> winColorList = new();
+
+    /// <summary>A piece has arrived on its finish: it leaves play, and its seat rolls again or is ranked.</summary>
+    private void Finish(PlayerData p)
+    {
+        crownPos = p.CrownPos;
+        winPlayerList.Add(p);
+        GameVariables.instance.playerArr.Remove(p);
+        MatchSound.Play(SoundNames.PlayerOnStar);
+        CheckGameOver();
+    }
+
     /// <summary>
     /// A piece of the seat on turn has just finished: the seat rolls again if it has pieces left; otherwise it is
     /// ranked and crowned, leaves the turn order and hands the turn on, and when one seat is left the match ends.

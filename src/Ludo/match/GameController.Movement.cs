@@ -9,6 +9,10 @@ public sealed partial class GameController
 {
     private const float StepSeconds = 0.2f;
 
+    // Each step's tween ends by calling the next step: one delegate made once serves all of a match's steps (with
+    // the walk home's, a delegate made at every step costs about 4 % of the simulator's speed).
+    private Action? _step;
+
     /// <summary>
     /// Moves <see cref="currPlayer"/> on by one step of the roll, or settles its arrival when the roll is used up;
     /// each step's tween calls it again when it ends.
@@ -46,7 +50,7 @@ public sealed partial class GameController
                 CreateManyObjOnOneBlockArr(p, true);
             }
             MatchSound.Play(SoundNames.PlayerMove);
-            WalkAnimator(p)?.SetTrigger(Triggers.Anim);
+            p.WalkAnimator?.SetTrigger(Triggers.Anim);
             die.diceNo--;
             p.Index++;
             Tween.StepXY(p.GameObj, GameVariables.XY(p.Blocks[p.Index - 1]), StepSeconds, _step ??= AddTweenLite);
@@ -59,15 +63,11 @@ public sealed partial class GameController
     {
         var gv = GameVariables.instance;
         var captured = KillOpponent(0, p);
-        WalkAnimator(p)?.SetTrigger(Triggers.Idle);
+        p.WalkAnimator?.SetTrigger(Triggers.Idle);
         p.CurrBlock = p.Blocks[p.Index - 1];
         if (p.Index == gv.endPosition)
         {
-            crownPos = p.CrownPos;
-            winPlayerList.Add(p);
-            gv.playerArr.Remove(p);
-            MatchSound.Play(SoundNames.PlayerOnStar);
-            CheckGameOver();
+            Finish(p);
         }
         if (captured)
         {
@@ -81,6 +81,4 @@ public sealed partial class GameController
             SwitchPlayer();
         }
     }
-
-    private static Animator? WalkAnimator(PlayerData p) => p.WalkAnimator;
 }

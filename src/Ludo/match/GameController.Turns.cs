@@ -28,22 +28,17 @@ public sealed partial class GameController
             gv.currTurn = p + 1 == seats.Length ? seats[0] : seats[p + 1];
         }
 
-        var dieIndicator = DiceListener.FirstNamed(gv.diceIndicatorList, gv.currTurn);
-        if (dieIndicator is { ChildCount: > 0 })
+        var seat = gv.SeatObjectsOf(gv.currTurn);
+        seat.DieRing?.SetTrigger(Triggers.Anim);
+        if (seat.DieSpot != null)
         {
-            dieIndicator.GetChild(0).GetComponent<Animator>()?.SetTrigger(Triggers.Anim);
+            die.gameObject.Position = seat.DieSpot.Position;
         }
-        var panel = DiceListener.FirstNamed(gv.dicePanelList, gv.currTurn);
-        if (panel is { ChildCount: > 0 })
+        if (seat.TurnIndicator != null)
         {
-            die.gameObject.Position = panel.GetChild(0).Position;
-        }
-        var personOnTurn = ObjectListenerHs.isComp && holder.playerColor == gv.currTurn;
-        var turnIndicator = DiceListener.FirstNamed(gv.turnIndicatorList, gv.currTurn);
-        if (turnIndicator != null)
-        {
+            var personOnTurn = ObjectListenerHs.isComp && holder.playerColor == gv.currTurn;
             GameVariables.SetInteractable(gv.RewardAdsBtn.GetComponent<Button>(), personOnTurn);
-            turnIndicator.GetComponent<Animator>()?.SetTrigger(Triggers.Anim);
+            seat.TurnGlow?.SetTrigger(Triggers.Anim);
         }
 
         die.SetTappable(true);

@@ -1,7 +1,6 @@
-using System.Numerics;
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
-using Ludo.Shared;
 
 namespace Ludo.Match;
 
@@ -14,26 +13,12 @@ public sealed partial class GameController : Behaviour
     /// <summary>The piece being moved, or moved last.</summary>
     public PlayerData? currPlayer;
 
-    /// <summary>The piece captured by the last capturing move.</summary>
-    public PlayerData? killPlayer;
-
-    /// <summary>Where the next crown goes.</summary>
-    public Vector2 crownPos;
-
     public List<GameObject> playerIndicatorList = new();
 
     /// <summary>The pieces that have finished, in the order they finished.</summary>
     public List<PlayerData> winPlayerList = new();
 
-    /// <summary>The seats that have finished, in the order they finished: entry 0 is first.</summary>
-    public List<string> winColorList = new();
-
     public static GameController instance = null!;
-
-    // The chain's callbacks, made once: a move hands them to a tween or a pause at every step.
-    private Action? _step;
-    private Action? _stepBack;
-    private DelegateManager.DelayDelegate? _switch;
 
     static GameController() => Engine.RegisterStatics(() => instance = null!);
 
@@ -43,9 +28,6 @@ public sealed partial class GameController : Behaviour
         {
             instance = this;
         }
-        _step = AddTweenLite;
-        _stepBack = MovePlayerBack;
-        _switch = SwitchPlayer;
     }
 
     /// <summary>After every roll: marks and enables the pieces that may move, then moves one or waits for a tap.</summary>
@@ -66,7 +48,7 @@ public sealed partial class GameController : Behaviour
             {
                 SetCollider(p, false);
             }
-            if (p.Color == gv.currTurn && p.Index + d <= gv.endPosition && (d == 6 || p.Index != 0))
+            if (MoveRules.MayMove(p, gv.currTurn, d, gv.endPosition))
             {
                 gv.SetPos(p.GameObj);
                 SetCollider(p, true);
@@ -83,7 +65,7 @@ public sealed partial class GameController : Behaviour
         {
             // Nothing can move: the turn passes after a moment, and a six's extra roll is lost.
             DiceListener.instance.oneMoreChance = false;
-            DelayManager.Instance.AddDelay(1f, _switch ??= SwitchPlayer);
+            DelayManager.Instance.AddDelay(1f, SwitchPlayer);
             return;
         }
         PlayerData? first = null;
@@ -108,16 +90,22 @@ public sealed partial class GameController : Behaviour
         BeginMove(ChooseAmong(movable));
     }
 
+    /// <summary>Raised when a piece starts a move, chosen by dispatch, a tap or the computer.</summary>
+    public event Action<PlayerData>? MoveStarted;
+
     /// <summary>Moves <paramref name="piece"/> by the number rolled: the person's tap or dispatch's choice.</summary>
     internal void BeginMove(PlayerData piece)
     {
-        MatchCounters.Moves++;
         currPlayer = piece;
+        MoveStarted?.Invoke(piece);
         AddTweenLite();
     }
 
-    // Whether dispatch has enabled some piece since the walk last switched them all off: the walk's every step
-    // switches them off, and only its first step finds any on.
+    // The pieces dispatch enables at a roll, filled afresh each time: a roll makes no garbage (see DiceListener).
+    private readonly List<PlayerData> _movable = new(4);
+
+    // Whether dispatch has enabled some piece since the walk last switched them all off: only a walk's first step
+    // finds any on (switching every collider off at every step costs about 3 % of the simulator's speed).
     private bool _piecesEnabled;
 
     /// <summary>Whether the piece may move with this roll: dispatch has enabled exactly those.</summary>
@@ -131,6 +119,4 @@ public sealed partial class GameController : Behaviour
             collider.Enabled = enabled;
         }
     }
-
-    private static bool IsSafe(GameObject block) => block.NameContains(MatchNames.SafeMarker);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
 using Ludo.Services;
@@ -37,6 +38,12 @@ public sealed partial class GameVariables
         KeepSeatsInPlay(Tags.DicePanel, 'D', dicePanelList, holder.color);
         KeepSeatsInPlay(Tags.DiceIndicators, 'D', diceIndicatorList, holder.color);
         KeepSeatsInPlay(Tags.TurnIndicators, 'T', turnIndicatorList, holder.color);
+        _seatObjects.Clear();
+        foreach (var colour in holder.color)
+        {
+            _seatObjects[colour] = new SeatObjects(
+                FirstNamed(diceIndicatorList, colour), FirstNamed(dicePanelList, colour), FirstNamed(turnIndicatorList, colour));
+        }
 
         var firstIndicator = GameObject.Find(currTurn + MatchNames.DicePanelIndicatorSuffix);
         if (firstIndicator is { ChildCount: > 0 })
@@ -45,6 +52,7 @@ public sealed partial class GameVariables
         }
 
         BuildPaths();
+        Map = BoardMap.Build<GameObject>(Seats.ContentOrder, PathOf, IsSafe);
         endPosition = yellowPathArr.Count;
         PlacePieces(holder.color);
         SetPhoto();
@@ -53,6 +61,19 @@ public sealed partial class GameVariables
         LogMode(AnalyticsEvents.GameStarted);
         RewardAdsBtn.SetActive(ObjectListenerHs.isComp);
         rewardAd = false;
+    }
+
+    /// <summary>The first object of the list whose name contains <paramref name="part"/>.</summary>
+    private static GameObject? FirstNamed(List<GameObject> list, string part)
+    {
+        foreach (var o in list)
+        {
+            if (o.Name.Contains(part, StringComparison.Ordinal))
+            {
+                return o;
+            }
+        }
+        return null;
     }
 
     private void ShowSeatLayout(int seats)
@@ -123,11 +144,14 @@ public sealed partial class GameVariables
         SortPath(Seats.Yellow, yellowPathArr, steps);
     }
 
+    private static bool IsSafe(GameObject block) => block.Name.Contains(MatchNames.SafeMarker, StringComparison.Ordinal);
+
     internal static void SortPath(string colour, List<GameObject> path, int steps)
     {
         // A path whose blocks carry the steps 1 to its length once each comes out of the selection sort in step
         // order: sorting by the number gives the same list without the sort's many name searches (the screen is
-        // built anew for every match). Any other path goes through the selection sort itself.
+        // built anew for every match: about 2 % of the simulator's time). Any other path goes through the selection
+        // sort itself.
         if (path.Count == steps && SortByStep(Seats.PathLetter(colour), path))
         {
             return;

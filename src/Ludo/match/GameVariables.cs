@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
 using Ludo.Services;
@@ -54,8 +56,19 @@ public sealed partial class GameVariables : Behaviour
     public List<GameObject> crownList = new();
     public List<GameObject> turnIndicatorList = new();
 
-    /// <summary>The number of blocks of a path: the <see cref="PlayerData.Index"/> of a finished piece.</summary>
+    /// <summary>The pieces in play, as the rules take them: a view of <see cref="playerArr"/>, good until it changes.</summary>
+    internal ReadOnlySpan<Piece> Pieces => CollectionsMarshal.AsSpan(playerArr);
+
+    /// <summary>The seat's die ring, die spot and turn indicator, found when the match started; none for a seat not in play then.</summary>
+    public SeatObjects SeatObjectsOf(string colour) => _seatObjects.GetValueOrDefault(colour, SeatObjects.None);
+
+    private readonly Dictionary<string, SeatObjects> _seatObjects = new(StringComparer.Ordinal);
+
+    /// <summary>The number of blocks of a path: the <see cref="Piece.Index"/> of a finished piece.</summary>
     public int endPosition;
+
+    /// <summary>The cells of the four paths and which are safe, as the rules compare places; built when the match starts.</summary>
+    public BoardMap Map { get; private set; } = null!;
 
     /// <summary>The colour of the seat whose turn it is.</summary>
     public string currTurn = "";
@@ -164,7 +177,8 @@ public sealed partial class GameVariables : Behaviour
         {
             if (IsOwnCopy(marker))
             {
-                // Markers come and go at every roll and every step: a removed copy waits, switched off, for the next.
+                // Markers come and go at every roll and every step: a removed copy waits, switched off, for the next
+                // (copying and destroying them instead costs about a quarter of the simulator's speed).
                 marker.SetActive(false);
                 _spareMarkers.Add(marker);
             }

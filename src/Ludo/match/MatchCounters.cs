@@ -1,30 +1,37 @@
-using Ludo.Platform;
-
 namespace Ludo.Match;
 
-/// <summary>Running totals of the run's matches: rolls, moves, captures and every face drawn from each die table.</summary>
-public static class MatchCounters
+/// <summary>
+/// Running totals of the matches it watches, counted from the events the match raises: rolls, moves, captures and
+/// every face drawn from each die table.
+/// </summary>
+public sealed class MatchCounters
 {
-    static MatchCounters() => Engine.RegisterStatics(Reset);
+    public long Rolls { get; private set; }
 
-    public static long Rolls { get; internal set; }
+    public long Moves { get; private set; }
 
-    public static long Moves { get; internal set; }
-
-    public static long Captures { get; internal set; }
+    public long Captures { get; private set; }
 
     /// <summary>Faces drawn from the opening table, by face (index 1 to 6), replaced draws included.</summary>
-    public static long[] OpeningFaces { get; } = new long[7];
+    public long[] OpeningFaces { get; } = new long[7];
 
     /// <summary>Faces drawn from the running table, by face (index 1 to 6), replaced draws included.</summary>
-    public static long[] RunningFaces { get; } = new long[7];
+    public long[] RunningFaces { get; } = new long[7];
 
-    public static void Reset()
+    /// <summary>Counts what happens in the match these behaviours play, for as long as their screen lives.</summary>
+    public void Watch(DiceListener die, GameController controller)
     {
-        Rolls = 0;
-        Moves = 0;
-        Captures = 0;
-        Array.Clear(OpeningFaces);
-        Array.Clear(RunningFaces);
+        die.RollSettled += OnRoll;
+        die.FaceDrawn += OnFace;
+        controller.MoveStarted += OnMove;
+        controller.PieceCaptured += OnCapture;
     }
+
+    private void OnRoll(string seat, int number) => Rolls++;
+
+    private void OnFace(bool opening, int face) => (opening ? OpeningFaces : RunningFaces)[face]++;
+
+    private void OnMove(PlayerData piece) => Moves++;
+
+    private void OnCapture(PlayerData captured) => Captures++;
 }

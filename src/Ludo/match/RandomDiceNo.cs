@@ -14,8 +14,8 @@ public static class RandomDiceNo
     private static readonly string[] FaceNames = { "0", "1", "2", "3", "4", "5", "6" };
 
     // The tables are kept as faces, not as their strings: a draw shuffles 113 entries, and moving small numbers
-    // instead of references is what lets a simulation play hundreds of matches a second. The shuffle and the draw
-    // are the same as over the strings, random number for random number.
+    // instead of references is worth about 10 % of the simulator's speed. The shuffle and the draw are the same as
+    // over the strings, random number for random number.
     private static byte[] _opening = Build(OpeningCounts);
     private static byte[] _running = Build(RunningCounts);
 
@@ -39,10 +39,7 @@ public static class RandomDiceNo
         Shuffle(_running);
         var table = isTrue ? _opening : _running;
         // The last position of the table is never drawn.
-        int face = table[GameRandom.Range(0, table.Length - 1)];
-        var counts = isTrue ? MatchCounters.OpeningFaces : MatchCounters.RunningFaces;
-        counts[face]++;
-        return face;
+        return table[GameRandom.Range(0, table.Length - 1)];
     }
 
     /// <summary>Shuffles <paramref name="ts"/> in place: each position swaps with a random one at or after it.</summary>

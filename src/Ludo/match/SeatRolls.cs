@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ludo.Platform;
 
 namespace Ludo.Match;
@@ -11,8 +10,7 @@ public sealed class SeatRolls : Behaviour
 {
     private const int Kept = 5;
 
-    // A match has at most four seats: their numbers are found by a short walk, at every roll, without hashing.
-    private readonly List<SeatLine> _lines = new(4);
+    private readonly Dictionary<string, SeatLine> _lines = new(StringComparer.Ordinal);
 
     /// <summary>The label of each seat's recent numbers, by colour.</summary>
     public Dictionary<string, Text> RecentLabels { get; } = new(StringComparer.Ordinal);
@@ -42,37 +40,24 @@ public sealed class SeatRolls : Behaviour
         }
     }
 
-    public IReadOnlyList<int> Recent(string colour) => (IReadOnlyList<int>?)Find(colour)?.Recent ?? Array.Empty<int>();
+    public IReadOnlyList<int> Recent(string colour) => _lines.TryGetValue(colour, out var line) ? line.Recent.ToArray() : Array.Empty<int>();
 
-    public int Sixes(string colour) => Find(colour)?.Sixes ?? 0;
+    public int Sixes(string colour) => _lines.TryGetValue(colour, out var line) ? line.Sixes : 0;
 
     private void OnRoll(string colour, int number)
     {
-        var line = Find(colour);
-        if (line == null)
+        if (!_lines.TryGetValue(colour, out var line))
         {
-            line = new SeatLine(colour, RecentLabels.GetValueOrDefault(colour));
-            _lines.Add(line);
+            line = new SeatLine(RecentLabels.GetValueOrDefault(colour));
+            _lines.Add(colour, line);
         }
-        var recent = line.Recent;
-        if (recent.Count < Kept)
+        line.Recent.Enqueue(number);
+        if (line.Recent.Count > Kept)
         {
-            recent.Add(number);
+            line.Recent.Dequeue();
         }
-        else
-        {
-            // The oldest number makes way: the others move up by one, in place.
-            for (var i = 1; i < Kept; i++)
-            {
-                recent[i - 1] = recent[i];
-            }
-            recent[Kept - 1] = number;
-        }
-        if (line.Label != null)
-        {
-            line.Label.text = Recent(recent);
-        }
-        // The line of sixes changes only with a six.
+        // The numbers change at every roll but are read only when the panel is drawn.
+        line.Label?.SpellWhenRead(line.Spelling);
         if (number == 6)
         {
             line.Sixes++;
@@ -80,104 +65,27 @@ public sealed class SeatRolls : Behaviour
         }
     }
 
-    private SeatLine? Find(string colour)
-    {
-        foreach (var line in _lines)
-        {
-            if (string.Equals(line.Colour, colour, StringComparison.Ordinal))
-            {
-                return line;
-            }
-        }
-        return null;
-    }
+    // The line changes at every six but shows only on the result panel.
+    private void ShowSixes() => SixesLabel?.SpellWhenRead(SpellSixes);
 
-    /// <summary>The numbers as the panel shows them, two spaces apart. Written at every roll: each sequence of die
-    /// faces is spelled once and kept.</summary>
-    private static string Recent(List<int> list)
-    {
-        var code = 0;
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            var n = list[i];
-            if (n is < 1 or > 6)
-            {
-                return Spell(list);
-            }
-            code = code * 7 + n;
-        }
-        return SpelledSequences[code] ??= Spell(list);
-    }
-
-    // Up to five faces from 1 to 6, as the digits of a number in base 7 (no digit is 0, so each length has its own).
-    private static readonly string?[] SpelledSequences = new string?[16807];
-
-    private static string Spell(List<int> list)
-    {
-        Span<char> text = stackalloc char[Kept * 13];
-        var at = 0;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (i > 0)
-            {
-                text[at++] = ' ';
-                text[at++] = ' ';
-            }
-            list[i].TryFormat(text[at..], out var written, default, CultureInfo.InvariantCulture);
-            at += written;
-        }
-        return new string(text[..at]);
-    }
-
-    // The line changes at every six but shows only on the result panel: it is spelled when read.
-    private void ShowSixes() => SixesLabel?.SpellWhenRead(_spellSixes ??= SpellSixes);
-
-    private Func<string>? _spellSixes;
-
-    private string SpellSixes()
-    {
-        var length = SixesLead.Length;
-        foreach (var seat in _seats)
-        {
-            // The colour, a space, a count of up to ten digits and the gap before the next.
-            length += seat.Length + 14;
-        }
-        Span<char> text = stackalloc char[length];
-        SixesLead.AsSpan().CopyTo(text);
-        var at = SixesLead.Length;
-        for (var i = 0; i < _seats.Length; i++)
-        {
-            if (i > 0)
-            {
-                "   ".AsSpan().CopyTo(text[at..]);
-                at += 3;
-            }
-            _seats[i].AsSpan().CopyTo(text[at..]);
-            at += _seats[i].Length;
-            text[at++] = ' ';
-            Sixes(_seats[i]).TryFormat(text[at..], out var written, default, CultureInfo.InvariantCulture);
-            at += written;
-        }
-        return new string(text[..at]);
-    }
-
-    private const string SixesLead = "Sixes rolled:  ";
+    private string SpellSixes() => "Sixes rolled:  " + string.Join("   ", _seats.Select(seat => $"{seat} {Sixes(seat)}"));
 
     /// <summary>One seat's recent numbers, its count of sixes and the label that shows them.</summary>
     private sealed class SeatLine
     {
-        public SeatLine(string colour, Text? label)
+        public SeatLine(Text? label)
         {
-            Colour = colour;
             Label = label;
+            Spelling = () => string.Join("  ", Recent);
         }
-
-        public string Colour { get; }
 
         public Text? Label { get; }
 
-        public List<int> Recent { get; } = new(Kept);
+        public Queue<int> Recent { get; } = new(Kept + 1);
 
         public int Sixes { get; set; }
+
+        /// <summary>The numbers as the panel shows them, two spaces apart; made once, as a roll makes no garbage.</summary>
+        public Func<string> Spelling { get; }
     }
 }

@@ -77,6 +77,7 @@ public static class Simulator
     private static SimulationSummary Play(int matches, string[] order, long? seed, string dataPath, CancellationToken stop, bool pose)
     {
         var host = Begin(order, seed, dataPath, pose);
+        var counters = new MatchCounters();
         var wins = order.ToDictionary(c => c, _ => 0, StringComparer.Ordinal);
         var finished = 0;
         var gameSeconds = 0.0;
@@ -88,6 +89,7 @@ public static class Simulator
                 Restart(order);
                 StartMatch(host);
             }
+            counters.Watch(DiceListener.instance, GameController.instance);
             var started = host.Elapsed;
             var overlay = GameVariables.instance.gameOver;
             while (!overlay.ActiveSelf && host.Elapsed - started < GiveUpSeconds)
@@ -114,13 +116,13 @@ public static class Simulator
             Matches = matches,
             Finished = finished,
             Seats = order.Length,
-            Rolls = MatchCounters.Rolls,
-            Moves = MatchCounters.Moves,
-            Captures = MatchCounters.Captures,
+            Rolls = counters.Rolls,
+            Moves = counters.Moves,
+            Captures = counters.Captures,
             GameSecondsPerMatch = finished == 0 ? 0 : gameSeconds / finished,
             WinsBySeat = wins,
-            FacesOpening = MatchCounters.OpeningFaces.Skip(1).ToArray(),
-            FacesRunning = MatchCounters.RunningFaces.Skip(1).ToArray(),
+            FacesOpening = counters.OpeningFaces.Skip(1).ToArray(),
+            FacesRunning = counters.RunningFaces.Skip(1).ToArray(),
             WallSeconds = wall,
             MatchesPerSecond = wall > 0 ? matches / wall : 0,
         };

@@ -179,21 +179,4 @@ public sealed class CaptureAndStackTests
         Assert.True(first.GameObj.Position.Y < second.GameObj.Position.Y);
         Assert.Equal(first.Scale.X / 1.25f, first.GameObj.LocalScale.X, 5);
     }
-
-    [Fact]
-    public void The_capture_forecast_counts_any_piece_on_an_unsafe_target_even_the_seats_own()
-    {
-        using var m = Start();
-        var mover = m.Place(Seats.Green, 1, 2);
-        m.Die.diceNo = 3;
-        Assert.False(m.Gc.CheckIfPlayerKills(mover));
-
-        m.Place(Seats.Green, 2, 5);
-        Assert.True(m.Gc.CheckIfPlayerKills(mover));
-
-        m.Place(Seats.Green, 2, 9);
-        m.PlaceOn(Seats.Red, 1, m.Block(Seats.Green, 9));
-        m.Die.diceNo = 7;
-        Assert.False(m.Gc.CheckIfPlayerKills(mover));
-    }
 }

@@ -30,9 +30,9 @@ public sealed class DiceRuleTests
         using var m = GreenOnTurn(yard);
         m.Die.DrawNumber();
 
-        Assert.Equal(running, MatchCounters.RunningFaces.Sum());
-        Assert.Equal(opening, MatchCounters.OpeningFaces.Sum());
-        var last = yard ? MatchCounters.OpeningFaces : MatchCounters.RunningFaces;
+        Assert.Equal(running, m.Counters.RunningFaces.Sum());
+        Assert.Equal(opening, m.Counters.OpeningFaces.Sum());
+        var last = yard ? m.Counters.OpeningFaces : m.Counters.RunningFaces;
         Assert.Equal(1, last[m.Die.diceNo]);
     }
 
@@ -83,16 +83,15 @@ public sealed class DiceRuleTests
         Assert.False(GameVariables.GetSixBool);
         Assert.True(m.Die.oneMoreChance);
         Assert.Equal(1, m.Die.sixCount);
-        Assert.Equal(0, MatchCounters.RunningFaces.Sum());
+        Assert.Equal(0, m.Counters.RunningFaces.Sum());
     }
 
     public static TheoryData<string, int, bool> CrowdCases => new()
     {
-        // Which pieces stand on the target of Green's piece on step 10 when it rolls 3, and whether the 3 is replaced.
+        // Which pieces stand on the target of Green's piece on step 2 when it rolls 3, and whether the 3 is replaced
+        // (the rule itself is tabled in Rules/CrowdRuleTests).
         { "Blue1 Red1", 3, true },
-        { "Blue1 Blue2", 3, true },
         { "Blue1", 3, false },
-        { "", 3, false },
     };
 
     [Theory]
@@ -124,61 +123,6 @@ public sealed class DiceRuleTests
     }
 
     [Fact]
-    public void The_search_never_tries_a_number_twice()
-    {
-        using var m = OnePieceOut();
-        // Green's piece on step 2 finds crowds one, two and three blocks ahead: only a 4 is left.
-        Crowd(m, m.Block(Seats.Green, 3), m.Block(Seats.Green, 4), m.Block(Seats.Green, 5));
-        for (var seed = 1; seed <= 20; seed++)
-        {
-            GameRandom.Seed(seed);
-            m.Die.diceNo = 1;
-            m.Die.ChangeStepstoMoveValue(1, new List<int>());
-            Assert.Equal(4, m.Die.diceNo);
-        }
-    }
-
-    [Fact]
-    public void With_one_to_four_all_crowded_the_search_ends_on_the_last_number_tried()
-    {
-        using var m = OnePieceOut();
-        Crowd(m, m.Block(Seats.Green, 3), m.Block(Seats.Green, 4), m.Block(Seats.Green, 5), m.Block(Seats.Green, 6), m.Block(Seats.Green, 8));
-        m.Die.diceNo = 6;
-        m.Die.oneMoreChance = true;
-        var tried = new List<int>();
-
-        m.Die.ChangeStepstoMoveValue(6, tried);
-
-        Assert.InRange(m.Die.diceNo, 1, 4);
-        Assert.False(m.Die.oneMoreChance);
-        // Every number was tried once: the six first, then three of 1 to 4 before the one that stands.
-        Assert.Equal(4, tried.Count);
-        Assert.Equal(6, tried[0]);
-        Assert.Equal(new[] { 1, 2, 3, 4 }, tried.Skip(1).Append(m.Die.diceNo).Order());
-    }
-
-    [Fact]
-    public void A_piece_the_number_would_take_past_the_finish_is_not_looked_at_but_a_yard_piece_is()
-    {
-        using var m = GreenOnTurn(yard: true);
-        // Only Green's first piece is out, two blocks short of its finish; the rest wait in the yard, whose
-        // count starts on block 3 for a roll of 3 (not on block 1 where a six would put them).
-        m.Place(Seats.Green, 1, 55);
-        Crowd(m, m.Block(Seats.Green, 3));
-        m.Die.diceNo = 3;
-        m.Die.ChangeStepstoMoveValue(3, new List<int>());
-        Assert.NotEqual(3, m.Die.diceNo);
-
-        for (var n = 2; n <= 4; n++)
-        {
-            m.Place(Seats.Green, n, 55);
-        }
-        m.Die.diceNo = 3;
-        m.Die.ChangeStepstoMoveValue(3, new List<int>());
-        Assert.Equal(3, m.Die.diceNo);
-    }
-
-    [Fact]
     public void Tapping_the_die_while_the_overlay_is_up_does_nothing()
     {
         using var m = GreenOnTurn(yard: true);
@@ -188,7 +132,7 @@ public sealed class DiceRuleTests
         m.Host.RunFor(1);
 
         Assert.True(m.Die.IsWaitingForTap);
-        Assert.Equal(0, MatchCounters.Rolls);
+        Assert.Equal(0, m.Counters.Rolls);
     }
 
     [Fact]
@@ -197,7 +141,7 @@ public sealed class DiceRuleTests
         using var m = GreenOnTurn(yard: false);
         m.Host.Tap(MatchNames.Dice);
         Assert.False(m.Die.IsWaitingForTap);
-        m.Host.RunUntil(() => MatchCounters.Rolls == 1, 2);
+        m.Host.RunUntil(() => m.Counters.Rolls == 1, 2);
 
         var shown = m.Die.diceAnim.GetInteger(Triggers.DiceNo);
         Assert.InRange(shown, 1, 6);
@@ -205,33 +149,6 @@ public sealed class DiceRuleTests
         Assert.True(m.Die.diceAnim.IsInState("Face" + shown));
         // Every green piece stands on the board: each could move, so dispatch marked them.
         Assert.Equal(4, GameObject.FindGameObjectsWithTag(Tags.PlayerIndicators).Count);
-    }
-
-    /// <summary>Green's first piece on step 2; the others one block short of the finish, where only a 1 moves them.</summary>
-    private static MatchRun OnePieceOut()
-    {
-        var m = GreenOnTurn(yard: false);
-        for (var n = 2; n <= 4; n++)
-        {
-            m.Place(Seats.Green, n, 56);
-        }
-        return m;
-    }
-
-    /// <summary>Puts two opposing pieces on each block.</summary>
-    private static void Crowd(MatchRun m, params GameObject[] blocks)
-    {
-        var opponents = new[] { Seats.Blue, Seats.Yellow, Seats.Red }
-            .SelectMany(c => Enumerable.Range(1, 4).Select(n => (c, n)))
-            .GetEnumerator();
-        foreach (var block in blocks)
-        {
-            for (var k = 0; k < 2; k++)
-            {
-                opponents.MoveNext();
-                m.PlaceOn(opponents.Current.c, opponents.Current.n, block);
-            }
-        }
     }
 
     private static void DrawUntil(MatchRun m, Func<bool> done, Action before)

@@ -17,10 +17,10 @@ public sealed class DieSoundTests
 
         m.Host.Tap(MatchNames.Dice);
         // The tumble has only begun: no number is drawn yet, and the rattle is already heard.
-        Assert.Equal(0, MatchCounters.Rolls);
+        Assert.Equal(0, m.Counters.Rolls);
         Assert.Equal(heard, m.Heard(SoundNames.DiceRoll));
         m.Host.RunFor(1);
-        Assert.Equal(1, MatchCounters.Rolls);
+        Assert.Equal(1, m.Counters.Rolls);
         Assert.Equal(heard, m.Heard(SoundNames.DiceRoll));
     }
 

@@ -1,5 +1,6 @@
 using Ludo.Match;
 using Ludo.Platform;
+using Ludo.Shared;
 using Ludo.Tests.Support;
 
 namespace Ludo.Tests.Match;
@@ -69,17 +70,23 @@ public sealed class DieTableTests
     }
 
     [Fact]
-    public void The_counters_record_every_draw_by_table()
+    public void The_counters_record_every_face_the_die_draws_by_table_the_replaced_draw_included()
     {
-        using var run = TestRun.Empty();
-        var faces = Enumerable.Range(0, 50).Select(_ => RandomDiceNo.GetRandom(true)).ToList();
-        RandomDiceNo.GetRandom(false);
+        // Green on turn with every piece in its yard: each roll draws from the running table, then the opening one.
+        using var m = MatchRun.Start(new[] { Seats.Green, Seats.Blue }, vsComputer: false);
+        var kept = new List<int>();
+        for (var i = 0; i < 50; i++)
+        {
+            m.Die.sixCount = 0;
+            m.Die.DrawNumber();
+            kept.Add(m.Die.diceNo);
+        }
 
         for (var face = 1; face <= 6; face++)
         {
-            Assert.Equal(faces.Count(f => f == face), MatchCounters.OpeningFaces[face]);
+            Assert.Equal(kept.Count(f => f == face), m.Counters.OpeningFaces[face]);
         }
-        Assert.Equal(1, MatchCounters.RunningFaces.Sum());
+        Assert.Equal(50, m.Counters.RunningFaces.Sum());
     }
 
     private static string[] Runs(int[] counts) =>

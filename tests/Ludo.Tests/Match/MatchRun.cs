@@ -12,7 +12,14 @@ public sealed class MatchRun : IDisposable
 {
     private readonly TestRun _run;
 
-    private MatchRun(TestRun run) => _run = run;
+    private MatchRun(TestRun run)
+    {
+        _run = run;
+        Counters.Watch(DiceListener.instance, GameController.instance);
+    }
+
+    /// <summary>The match's rolls, moves, captures and faces drawn, counted as the simulator counts them.</summary>
+    public MatchCounters Counters { get; } = new();
 
     public HeadlessHost Host => _run.Host;
 

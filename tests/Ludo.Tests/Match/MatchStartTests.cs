@@ -61,6 +61,25 @@ public sealed class MatchStartTests
         Assert.All(new[] { gv.redPathArr, gv.greenPathArr }, path => Assert.Single(path[51].Name.Split('_', StringSplitOptions.RemoveEmptyEntries).Skip(1)));
     }
 
+    [Fact]
+    public void The_rules_see_the_board_of_the_screen_as_its_geometry_describes_it()
+    {
+        using var m = MatchRun.Start(GreenBlue, vsComputer: false);
+        var board = m.Gv.Map;
+        var geometry = Rules.Positions.Board;
+        var places = Seats.ContentOrder.SelectMany(c => Enumerable.Range(1, 57).Select(s => (c, s))).ToList();
+
+        // The tables of Rules/ are written against the geometry: the match's map must be the same board.
+        foreach (var (c, s) in places)
+        {
+            Assert.Equal(m.Gv.PathOf(c)[s - 1].Name.Contains("_safe_"), board.IsSafe(board.Cell(c, s)));
+            Assert.Equal(geometry.IsSafe(geometry.Cell(c, s)), board.IsSafe(board.Cell(c, s)));
+        }
+        var samePlaces = places.SelectMany(a => places.Where(b => board.Cell(a.c, a.s) == board.Cell(b.c, b.s)).Select(b => (a, b)));
+        var sameSquares = places.SelectMany(a => places.Where(b => geometry.Cell(a.c, a.s) == geometry.Cell(b.c, b.s)).Select(b => (a, b)));
+        Assert.Equal(sameSquares, samePlaces);
+    }
+
     [Theory]
     [InlineData("_r", 1, new[] { "B_r10_", "B_r1_g40_" }, 1)]
     [InlineData("_r", 2, new[] { "B_r2_", "B_r1_", "B_r2_" }, 2)]
@@ -148,7 +167,7 @@ public sealed class MatchStartTests
 
         Assert.True(reward.ActiveSelf);
         m.Host.RunFor(0.9);
-        Assert.Equal(0, Ludo.Match.MatchCounters.Rolls);
+        Assert.Equal(0, m.Counters.Rolls);
         Assert.True(m.Die.IsWaitingForTap);
         m.Host.RunFor(0.2);
         Assert.False(m.Die.IsWaitingForTap);

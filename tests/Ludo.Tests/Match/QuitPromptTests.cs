@@ -117,7 +117,7 @@ public sealed class QuitPromptTests
         // The person's die waits, and no pause is pending.
         Assert.True(m.Host.RunUntil(() => m.Gv.currTurn == Seats.Blue && m.Die.IsWaitingForTap, 30));
         m.Host.RunFor(1.5);
-        var rolls = MatchCounters.Rolls;
+        var rolls = m.Counters.Rolls;
         m.GiveTurn(Seats.Blue);
         // The person's turn ends: Green's roll is due half a second later, in the very frame the back key goes down.
         m.Gc.SwitchPlayer();
@@ -127,6 +127,6 @@ public sealed class QuitPromptTests
         Assert.Equal(0f, Time.timeScale);
 
         m.Host.PressBack();
-        Assert.True(m.Host.RunUntil(() => MatchCounters.Rolls > rolls, 3), "the computer never rolled");
+        Assert.True(m.Host.RunUntil(() => m.Counters.Rolls > rolls, 3), "the computer never rolled");
     }
 }

@@ -65,12 +65,12 @@ public sealed class RewardTests
         m.Host.RunFor(5.3);
         Assert.True(m.Die.IsWaitingForTap);
         m.Host.Tap("AdVideoClose");
-        m.Host.RunUntil(() => MatchCounters.Rolls == 1, 2);
+        m.Host.RunUntil(() => m.Counters.Rolls == 1, 2);
 
         Assert.False(m.Gv.rewardAd);
         Assert.Equal(6, m.Die.diceAnim.GetInteger(Triggers.DiceNo));
         Assert.Equal(1, m.Die.sixCount);
-        Assert.Equal(0, MatchCounters.RunningFaces.Sum() + MatchCounters.OpeningFaces.Sum());
+        Assert.Equal(0, m.Counters.RunningFaces.Sum() + m.Counters.OpeningFaces.Sum());
         m.Settle();
         Assert.Equal(1, m.Piece(Seats.Green, 1).Index);
         Assert.Equal(Seats.Green, m.Gv.currTurn);
@@ -88,7 +88,7 @@ public sealed class RewardTests
 
         Assert.False(m.Gv.rewardAd);
         Assert.False(GameVariables.GetSixBool);
-        Assert.Equal(0, MatchCounters.Rolls);
+        Assert.Equal(0, m.Counters.Rolls);
         Assert.True(m.Die.IsWaitingForTap);
     }
 

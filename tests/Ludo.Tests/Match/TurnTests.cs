@@ -148,6 +148,6 @@ public sealed class TurnTests
         Assert.False(m.Gv.RewardAdsBtn.ActiveSelf);
         m.Host.RunFor(3);
         Assert.True(m.Die.IsWaitingForTap);
-        Assert.Equal(0, MatchCounters.Rolls);
+        Assert.Equal(0, m.Counters.Rolls);
     }
 }

@@ -66,6 +66,6 @@ public sealed class WholeMatchTests
             Assert.Equal("Name" + ranked[r], slot.GetChild(1).GetComponent<Text>()!.text);
         }
         Assert.Equal(seats - 1, GameObject.FindGameObjectsWithTag(Tags.Crown).Count);
-        Assert.True(MatchCounters.Rolls > 100);
+        Assert.True(m.Counters.Rolls > 100);
     }
 }
