@@ -9,6 +9,8 @@ public static class ServicesContent
 {
     public static void Build()
     {
+        // The desktop ad network draws its house ads with the game's pictures.
+        AdLook.Current = ServiceLooks.Ads;
         PublishAdAccount();
         new GameObject("FbAdHandler").AddComponent<FbAdHandler>();
         new GameObject("FirebaseAnalyticsHandler").AddComponent<FirebaseAnalyticsHandler>();
