@@ -1,8 +1,8 @@
-using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Platform.Ads;
+using Ludo.Services;
 
-namespace Ludo.Services;
+namespace Ludo.Content;
 
 /// <summary>The long-lived objects of the phone's services, as every screen's content brings them along.</summary>
 public static class ServicesContent
