@@ -10,6 +10,7 @@ public static class LudoApp
     public static void Start(HostServices host, string? firstScreen = null)
     {
         Engine.FreshRun(host);
+        Camera.Main.Background = Content.Ui.Night;
         Engine.Store.DeclareTypes(StoreKeys.Types);
         Services.StudioFeed.ServeFrom(host.AssetsPath);
         // The store page and the links built from it name the app by the content's identifier.
@@ -28,6 +29,7 @@ public static class LudoApp
     public static void StartComputerOnlyMatch(HostServices host, int seats)
     {
         Engine.FreshRun(host);
+        Camera.Main.Background = Content.Ui.Night;
         Engine.Store.DeclareTypes(StoreKeys.Types);
         Services.StudioFeed.ServeFrom(host.AssetsPath);
         host.Identifier = Content.GameSettings.Get("AppId");

@@ -28,7 +28,7 @@ public static class HomeScreenContent
         Ui.IconButton(null, "MoreAppsButton", "MoreApps", new Vector2(-6.1f, 11.9f), 1.9f, Ui.Screen, handler.moreAppClick);
 
         var promo = Ui.Node(null, "MoreAppSpot", new Vector2(0f, -8.1f), new Vector2(3.2f, 3.8f));
-        Services.MoreAppPanelContent.Build(promo);
+        MoreAppPanelContent.Build(promo);
 
         var boards = HomeBoardsContent.Build(handler);
         Ui.TextButton(null, "BoardsButton", "Blue", "BOARDS", new Vector2(0f, -2.9f), new Vector2(7.5f, 3f), Ui.Screen, () =>

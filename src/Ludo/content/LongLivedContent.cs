@@ -1,3 +1,6 @@
+using Ludo.Match;
+using Ludo.Platform;
+
 namespace Ludo.Content;
 
 /// <summary>
@@ -8,8 +11,9 @@ public static class LongLivedContent
 {
     public static void Build()
     {
-        Match.MatchLongLivedContent.Build();
-        Screens.SoundAndTransitionContent.Build();
-        Services.ServicesContent.Build();
+        // The delayed-action service: the first copy registers itself and survives loads, a later one stays idle.
+        new GameObject(nameof(DelayManager)).AddComponent<DelayManager>();
+        SoundAndTransitionContent.Build();
+        ServicesContent.Build();
     }
 }

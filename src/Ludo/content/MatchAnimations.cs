@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ludo.Match;
 using Ludo.Platform;
 using Ludo.Shared;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ludo.Match;
 using Ludo.Platform;
+using Ludo.Screens;
 using Ludo.Shared;
 using static Ludo.Content.MatchLayout;
 

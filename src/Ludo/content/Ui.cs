@@ -22,6 +22,9 @@ public static class Ui
     public static readonly Color Gold = Color.Hex("#FFC83D");
     public static readonly Color Shade = new(8, 18, 48, 170);
 
+    /// <summary>The deep blue behind every screen, where the window shows more than a screen's background covers.</summary>
+    public static readonly Color Night = Color.Hex("#0D2B6B");
+
     public static GameObject Node(GameObject? parent, string name, Vector2 at, Vector2 size)
     {
         var o = new GameObject(name, parent) { Size = size };

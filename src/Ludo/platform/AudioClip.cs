@@ -1,6 +1,6 @@
 namespace Ludo.Platform;
 
-/// <summary>A packaged recording, named by its resource path (such as "Sounds/Theme").</summary>
+/// <summary>A packaged recording, named by its resource path (the file is assets/PATH.wav).</summary>
 public sealed class AudioClip
 {
     public AudioClip(string path, float length)

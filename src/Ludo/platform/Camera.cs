@@ -12,7 +12,8 @@ public sealed class Camera
     /// <summary>Half the visible height, in world units.</summary>
     public float OrthographicSize { get; set; } = 13.5f;
 
-    public Color Background { get; set; } = Color.Hex("#0D2B6B");
+    /// <summary>What the window shows where nothing is drawn; the game sets its own.</summary>
+    public Color Background { get; set; } = Color.Black;
 
     /// <summary>Screen pixels per world unit at the current screen size.</summary>
     public float PixelsPerUnit => Screen.height / (2f * OrthographicSize);

@@ -15,7 +15,7 @@ public static class Engine
     private static SceneCollector _collector = new();
     private static KeyboardNavigator _keyboard = new();
 
-    static Engine() => FreshRun(new HostServices { DataPath = Path.Combine(Path.GetTempPath(), "ludo-unstarted") });
+    static Engine() => FreshRun(new HostServices { DataPath = Path.Combine(Path.GetTempPath(), "unstarted-game") });
 
     internal static World World { get; private set; } = null!;
 

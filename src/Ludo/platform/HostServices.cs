@@ -17,7 +17,7 @@ public sealed class HostServices
     public string Platform { get; init; } = "Android";
 
     /// <summary>The app's store identifier; the game sets it from its content settings when a run starts.</summary>
-    public string Identifier { get; set; } = "com.ludo.game";
+    public string Identifier { get; set; } = "";
 
     /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
     public long? Seed { get; init; }

@@ -2,7 +2,7 @@ namespace Ludo.Platform;
 
 /// <summary>
 /// The packaged pictures and sounds, found by resource path under the assets folder
-/// ("Avatar/Avatar_1" is assets/Avatar/Avatar_1.png; "Sounds/Theme" is assets/Sounds/Theme.wav).
+/// ("Folder/Name" is assets/Folder/Name.png for a picture, assets/Folder/Name.wav for a sound).
 /// A path that names nothing gives null.
 /// </summary>
 public static class Resources

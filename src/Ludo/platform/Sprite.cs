@@ -1,6 +1,6 @@
 namespace Ludo.Platform;
 
-/// <summary>A packaged picture, named by its resource path (such as "Avatar/Avatar_1").</summary>
+/// <summary>A packaged picture, named by its resource path (the file is assets/PATH.png).</summary>
 public sealed class Sprite
 {
     public Sprite(string path, int pixelWidth, int pixelHeight, SliceBorder? slice = null)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Platform.Review;
 
@@ -23,7 +24,7 @@ public sealed class InAppReview : Behaviour
     /// <summary>The review routine, for the caller to start on its own behaviour; it ends silently when the store says no.</summary>
     public static IEnumerator RequestInAppReview()
     {
-        var reviewManager = new ReviewManager();
+        var reviewManager = new ReviewManager(ServiceLooks.Review);
         var requestFlowOperation = reviewManager.RequestReviewFlow();
         yield return requestFlowOperation;
         if (requestFlowOperation.Error != ReviewErrorCode.NoError)

@@ -220,7 +220,7 @@ public sealed class MonkeyTests
             return;
         }
         var gv = GameVariables.instance;
-        var leaving = Ludo.Screens.TransitionManager.instance?.animator is { } screenChange && !screenChange.IsInState(Ludo.Screens.CoverAnimation.Open);
+        var leaving = Ludo.Screens.TransitionManager.instance?.animator is { } screenChange && !screenChange.IsInState(Ludo.Content.CoverAnimation.Open);
         if (!gv.backBtn.ActiveSelf && !leaving)
         {
             Seen.Add("decided");

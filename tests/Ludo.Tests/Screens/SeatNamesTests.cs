@@ -1,3 +1,4 @@
+using Ludo.Content;
 using Ludo.Match;
 using Ludo.Platform;
 using Ludo.Screens;

@@ -9,7 +9,7 @@ public sealed class SharedPromptTests
 {
     private static string Active => SceneManager.GetActiveScene()!.Name;
 
-    private static bool CoverOpen => Ludo.Screens.TransitionManager.instance.animator!.CurrentStateName == Ludo.Screens.CoverAnimation.Open;
+    private static bool CoverOpen => Ludo.Screens.TransitionManager.instance.animator!.CurrentStateName == Ludo.Content.CoverAnimation.Open;
 
     [Fact]
     public void The_quit_prompts_and_the_no_internet_messages_of_home_and_match_look_and_read_the_same()

@@ -1,3 +1,4 @@
+using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Screens;
 using Ludo.Shared;

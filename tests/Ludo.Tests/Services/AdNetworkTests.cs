@@ -27,6 +27,27 @@ public sealed class AdNetworkTests
         Assert.Same(banner, GameObject.Find("AdBanner"));
     }
 
+    [Theory]
+    [InlineData(true, "Ads/Banner_1", "Ui/RoundRect")]
+    [InlineData(false, null, null)]
+    public void The_banner_draws_with_the_pictures_the_game_hands_in_and_plain_colours_without_them(bool gameLook, string? picture, string? badge)
+    {
+        using var run = ServicesRun.Start();
+        if (!gameLook)
+        {
+            // An engine run that no game has handed its pictures to.
+            AdLook.Current = new AdLook();
+        }
+        AdNetwork.CompleteLoads(AdKind.Banner);
+        run.Host.RunFor(0.1);
+
+        var image = GameObject.Find("AdBannerPicture")!.GetComponent<Image>()!;
+        Assert.Equal(picture, image.Sprite?.Path);
+        Assert.Equal(badge, GameObject.Find("AdBadge")!.GetComponent<Image>()!.Sprite?.Path);
+        Assert.Equal(gameLook, image.Color == Color.White);
+        Assert.Contains("Banner logged impression.", Log.Lines);
+    }
+
     [Fact]
     public void In_the_game_every_screen_brings_the_services_and_the_three_placements_load_once()
     {

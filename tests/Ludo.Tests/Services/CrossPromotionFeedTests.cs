@@ -1,4 +1,5 @@
 using System.Security;
+using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Services;
 using Ludo.Tests.Support;

@@ -76,6 +76,25 @@ public sealed class ReviewPromptTests
     }
 
     [Fact]
+    public void A_card_launched_without_the_game_s_look_is_plain_and_works_the_same()
+    {
+        using var run = ServicesRun.Start();
+        var manager = new Ludo.Platform.Review.ReviewManager();
+        var launch = manager.LaunchReviewFlow(manager.RequestReviewFlow().GetResult());
+        run.Host.Step();
+
+        Assert.Equal("Enjoying the game?", GameObject.Find("ReviewTitle")!.GetComponent<Text>()!.text);
+        Assert.Null(GameObject.Find("ReviewStar_1")!.GetComponent<Image>()!.Sprite);
+        run.Host.Tap("ReviewStar_2");
+        run.Host.Tap("ReviewSubmit");
+        run.Host.Step();
+
+        Assert.True(launch.IsDone);
+        Assert.Null(GameObject.Find("ReviewCard"));
+        Assert.Contains("Store review: 2 of 5 stars given.", Log.Lines);
+    }
+
+    [Fact]
     public void A_second_review_object_destroys_itself()
     {
         using var run = ServicesRun.Start();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Platform.Ads;
 using Ludo.Services;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ludo.Shared;
 
 namespace Ludo.Platform.Ads;
 
@@ -31,7 +30,7 @@ internal static class AdParts
     public static Image Fill(GameObject parent, string name, Color color, int order)
     {
         var image = new GameObject(name, parent).AddComponent<Image>();
-        image.Sprite = Resources.LoadSprite(ResourcePaths.White);
+        image.Sprite = Resources.LoadSprite(AdLook.Current.Fill);
         image.FillWhenEmpty = true;
         image.Color = color;
         image.SortOrder = order;
@@ -65,7 +64,7 @@ internal static class AdParts
     {
         var badge = new GameObject("AdBadge", parent) { Size = BadgeSize };
         var back = badge.AddComponent<Image>();
-        back.Sprite = Resources.LoadSprite(ResourcePaths.RoundRect);
+        back.Sprite = Resources.LoadSprite(AdLook.Current.Badge);
         back.FillWhenEmpty = true;
         back.Color = Badge;
         back.SortOrder = order;
@@ -81,12 +80,12 @@ internal static class AdParts
     {
         var obj = new GameObject(name, parent) { Size = new Vector2(1.1f, 1.1f) };
         var image = obj.AddComponent<Image>();
-        image.Sprite = Resources.LoadSprite(ResourcePaths.Icon("Close"));
+        image.Sprite = Resources.LoadSprite(AdLook.Current.Close);
         image.FillWhenEmpty = true;
         image.Color = image.Sprite is null ? new Color(255, 255, 255, 230) : Color.White;
         image.SortOrder = order;
         var button = obj.AddComponent<Button>();
-        button.PressedSprite = Resources.LoadSprite(ResourcePaths.Icon("Close", pressed: true));
+        button.PressedSprite = Resources.LoadSprite(AdLook.Current.ClosePressed);
         button.OnClick = onClick;
         if (image.Sprite is null)
         {

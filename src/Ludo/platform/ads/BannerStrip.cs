@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ludo.Shared;
 
 namespace Ludo.Platform.Ads;
 
@@ -17,7 +16,7 @@ internal sealed class BannerStrip : Behaviour
     {
         var root = AdParts.Root("AdBanner");
         var back = AdParts.Fill(root, "AdBannerBack", Color.Hex("#10224F"), AdParts.SortOrder);
-        var picture = AdParts.Picture(root, "AdBannerPicture", ResourcePaths.AdBanner(ad.Creative), Color.Hex("#3949AB"), AdParts.SortOrder + 1);
+        var picture = AdParts.Picture(root, "AdBannerPicture", AdLook.Current.Banner(ad.Creative), Color.Hex("#3949AB"), AdParts.SortOrder + 1);
         picture.gameObject.AddComponent<Button>().OnClick = ad.ReportClick;
         var badge = AdParts.AdBadge(root, AdParts.SortOrder + 2);
         var strip = root.AddComponent<BannerStrip>();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Ludo.Shared;
 
 namespace Ludo.Platform.Ads;
 
@@ -23,7 +22,7 @@ internal sealed class InterstitialCard : Behaviour
         var root = AdParts.Root("AdInterstitial");
         var order = AdParts.FullScreenOrder;
         var backdrop = AdParts.Fill(root, "AdInterstitialBackdrop", AdParts.Dim, order);
-        var picture = AdParts.Picture(root, "AdInterstitialPicture", ResourcePaths.AdInterstitial(ad.Creative), Color.Hex("#5E35B1"), order + 1);
+        var picture = AdParts.Picture(root, "AdInterstitialPicture", AdLook.Current.Interstitial(ad.Creative), Color.Hex("#5E35B1"), order + 1);
         picture.gameObject.AddComponent<Button>().OnClick = ad.ReportClick;
         var badge = AdParts.AdBadge(root, order + 2);
         var countdown = AdParts.Label(root, "AdInterstitialCountdown", "", 0.6f, Color.White, order + 4);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Ludo.Shared;
 
 namespace Ludo.Platform.Ads;
 
@@ -33,7 +32,7 @@ internal sealed class RewardedVideoPlayer : Behaviour
         var player = root.AddComponent<RewardedVideoPlayer>();
         player._ad = ad;
         player._backdrop = AdParts.Fill(root, "AdVideoBackdrop", new Color(0, 0, 0, 235), order).gameObject;
-        var picture = AdParts.Picture(root, "AdVideoPicture", ResourcePaths.AdVideo(ad.Creative), Color.Hex("#00897B"), order + 1);
+        var picture = AdParts.Picture(root, "AdVideoPicture", AdLook.Current.Video(ad.Creative), Color.Hex("#00897B"), order + 1);
         picture.gameObject.AddComponent<Button>().OnClick = ad.ReportClick;
         player._picture = picture.gameObject;
         player._badge = AdParts.AdBadge(root, order + 2);

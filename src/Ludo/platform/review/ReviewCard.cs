@@ -1,10 +1,9 @@
 using System.Numerics;
-using Ludo.Shared;
 
 namespace Ludo.Platform.Review;
 
 /// <summary>
-/// The store's rating card, drawn over the game: "Enjoying Ludo?", five stars to tap, "Not now" and "Submit".
+/// The store's rating card, drawn over the game: the game's title, five stars to tap, "Not now" and "Submit".
 /// It lives across screen loads until the player closes it, and catches every tap while it is open.
 /// </summary>
 internal sealed class ReviewCard : Behaviour
@@ -18,6 +17,7 @@ internal sealed class ReviewCard : Behaviour
 
     private readonly Image[] _stars = new Image[Stars];
     private Action _onClosed = () => { };
+    private ReviewLook _look = new();
     private GameObject _backdrop = null!;
     private Button _submit = null!;
     private Sprite? _starOn;
@@ -31,12 +31,13 @@ internal sealed class ReviewCard : Behaviour
     /// <summary>The stars chosen so far, 0 for none.</summary>
     public int Rating { get; private set; }
 
-    public static ReviewCard Open(Action onClosed)
+    public static ReviewCard Open(ReviewLook look, Action onClosed)
     {
         var root = new GameObject("ReviewCard");
         GameObject.DontDestroyOnLoad(root);
         var card = root.AddComponent<ReviewCard>();
         card._onClosed = onClosed;
+        card._look = look;
         // The store's card stands over the game as another app would: the back key is its "Not now".
         Cover.On(root, SortOrder, () => card.Close(null), holdsGame: true);
         card.Build();
@@ -47,24 +48,24 @@ internal sealed class ReviewCard : Behaviour
     private void Build()
     {
         var root = gameObject;
-        _starOn = Resources.LoadSprite(ResourcePaths.StarOn);
-        _starOff = Resources.LoadSprite(ResourcePaths.StarOff);
+        _starOn = Resources.LoadSprite(_look.StarOn);
+        _starOff = Resources.LoadSprite(_look.StarOff);
 
         _backdrop = new GameObject("ReviewBackdrop", root);
         var dim = _backdrop.AddComponent<Image>();
-        dim.Sprite = Resources.LoadSprite(ResourcePaths.White);
+        dim.Sprite = Resources.LoadSprite(_look.Fill);
         dim.FillWhenEmpty = true;
         dim.Color = new Color(8, 12, 28, 190);
         dim.SortOrder = SortOrder;
 
         var panel = new GameObject("ReviewPanel", root) { Size = new Vector2(11.6f, 8.2f) };
         var back = panel.AddComponent<Image>();
-        back.Sprite = Resources.LoadSprite(ResourcePaths.Panel);
+        back.Sprite = Resources.LoadSprite(_look.Panel);
         back.FillWhenEmpty = true;
-        back.Color = back.Sprite is null ? Color.Hex("#FFF8E7") : Color.White;
+        back.Color = back.Sprite is null ? _look.PanelColor : Color.White;
         back.SortOrder = SortOrder + 1;
 
-        var title = Label(panel, "ReviewTitle", "Enjoying Ludo?", 0.9f, new Vector2(0, 2.6f), new Vector2(10.5f, 1.1f));
+        var title = Label(panel, "ReviewTitle", _look.Title, 0.9f, new Vector2(0, 2.6f), new Vector2(10.5f, 1.1f));
         title.Font = FontFace.Display;
         Label(panel, "ReviewPrompt", "Tap a star to rate the game.", 0.6f, new Vector2(0, 1.45f), new Vector2(10.5f, 0.8f));
 
@@ -81,8 +82,8 @@ internal sealed class ReviewCard : Behaviour
         }
         ShowStars();
 
-        ButtonWithLabel(panel, "ReviewNotNow", "Not now", "Grey", new Vector2(-2.7f, -2.4f), () => Close(null));
-        _submit = ButtonWithLabel(panel, "ReviewSubmit", "Submit", "Green", new Vector2(2.7f, -2.4f), () => Close(Rating));
+        ButtonWithLabel(panel, "ReviewNotNow", "Not now", _look.NotNow, _look.NotNowPressed, _look.NotNowColor, new Vector2(-2.7f, -2.4f), () => Close(null));
+        _submit = ButtonWithLabel(panel, "ReviewSubmit", "Submit", _look.Submit, _look.SubmitPressed, _look.SubmitColor, new Vector2(2.7f, -2.4f), () => Close(Rating));
         _submit.Interactable = false;
 
         Layout();
@@ -115,7 +116,7 @@ internal sealed class ReviewCard : Behaviour
             var image = _stars[i];
             image.Sprite = lit ? _starOn : _starOff;
             // Without the star pictures, gold and grey squares still show the choice.
-            image.Color = image.Sprite is not null ? Color.White : lit ? Color.Hex("#FFC107") : Color.Hex("#B0BEC5");
+            image.Color = image.Sprite is not null ? Color.White : lit ? _look.StarOnColor : _look.StarOffColor;
         }
     }
 
@@ -134,27 +135,27 @@ internal sealed class ReviewCard : Behaviour
         _onClosed();
     }
 
-    private static Text Label(GameObject parent, string name, string text, float fontSize, Vector2 at, Vector2 size)
+    private Text Label(GameObject parent, string name, string text, float fontSize, Vector2 at, Vector2 size)
     {
         var obj = new GameObject(name, parent) { Size = size, LocalPosition = new Vector3(at, 0) };
         var label = obj.AddComponent<Text>();
         label.text = text;
         label.FontSize = fontSize;
-        label.Color = Color.Hex("#3E2723");
+        label.Color = _look.Ink;
         label.SortOrder = SortOrder + 3;
         return label;
     }
 
-    private static Button ButtonWithLabel(GameObject parent, string name, string text, string colour, Vector2 at, Action onClick)
+    private Button ButtonWithLabel(GameObject parent, string name, string text, string picture, string pressed, Color plain, Vector2 at, Action onClick)
     {
         var obj = new GameObject(name, parent) { Size = new Vector2(4.6f, 1.5f), LocalPosition = new Vector3(at, 0) };
         var image = obj.AddComponent<Image>();
-        image.Sprite = Resources.LoadSprite(ResourcePaths.Button(colour));
+        image.Sprite = Resources.LoadSprite(picture);
         image.FillWhenEmpty = true;
-        image.Color = image.Sprite is not null ? Color.White : colour == "Green" ? Color.Hex("#43A047") : Color.Hex("#90A4AE");
+        image.Color = image.Sprite is not null ? Color.White : plain;
         image.SortOrder = SortOrder + 2;
         var button = obj.AddComponent<Button>();
-        button.PressedSprite = Resources.LoadSprite(ResourcePaths.Button(colour, pressed: true));
+        button.PressedSprite = Resources.LoadSprite(pressed);
         button.OnClick = onClick;
         var label = Label(obj, name + "Label", text, 0.6f, Vector2.Zero, obj.Size);
         label.Color = Color.White;

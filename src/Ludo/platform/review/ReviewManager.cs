@@ -7,6 +7,11 @@ namespace Ludo.Platform.Review;
 /// </summary>
 public sealed class ReviewManager
 {
+    private readonly ReviewLook _look;
+
+    /// <summary>A review service whose card reads and looks as <paramref name="look"/> says (plain, when none is given).</summary>
+    public ReviewManager(ReviewLook? look = null) => _look = look ?? new ReviewLook();
+
     /// <summary>Asks for a review flow; it answers at once.</summary>
     public ReviewOperation<ReviewInfo> RequestReviewFlow()
     {
@@ -33,7 +38,7 @@ public sealed class ReviewManager
         }
         info.Used = true;
         Log.Info("Store review card launched.");
-        ReviewCard.Open(() => operation.Complete(new object(), ReviewErrorCode.NoError));
+        ReviewCard.Open(_look, () => operation.Complete(new object(), ReviewErrorCode.NoError));
         return operation;
     }
 }

@@ -1,7 +1,8 @@
 using Ludo.Platform;
+using Ludo.Screens;
 using Ludo.Shared;
 
-namespace Ludo.Screens;
+namespace Ludo.Content;
 
 /// <summary>
 /// The transition cover's state machine: open, closing, closed, opening. The end of the closing clip loads the waiting

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Ludo.Match;
+using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Shared;
 using static Ludo.Content.MatchLayout;
 
-namespace Ludo.Content;
+namespace Ludo.Match;
 
 /// <summary>
 /// Shows how many pieces share a block. The rules shrink such pieces and lay them in a row across the block; that

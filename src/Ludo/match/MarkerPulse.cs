@@ -2,7 +2,7 @@ using System.Numerics;
 using Ludo.Platform;
 using Ludo.Shared;
 
-namespace Ludo.Content;
+namespace Ludo.Match;
 
 /// <summary>
 /// Makes every movable-piece marker on the board pulse together. One behaviour for all of them: the match places

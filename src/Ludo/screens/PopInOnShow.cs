@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ludo.Platform;
 
-namespace Ludo.Content;
+namespace Ludo.Screens;
 
 /// <summary>Gives a panel a short springy pop each time it comes into view.</summary>
 internal sealed class PopInOnShow : Behaviour

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Ludo.Content;
 using Ludo.Platform;
+using Ludo.Services;
 using Ludo.Shared;
 
-namespace Ludo.Services;
+namespace Ludo.Content;
 
 /// <summary>The cross-promotion panel: an icon and a name of another app, tapped to open its link.</summary>
 public static class MoreAppPanelContent

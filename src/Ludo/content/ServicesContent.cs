@@ -1,14 +1,16 @@
-using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Platform.Ads;
+using Ludo.Services;
 
-namespace Ludo.Services;
+namespace Ludo.Content;
 
 /// <summary>The long-lived objects of the phone's services, as every screen's content brings them along.</summary>
 public static class ServicesContent
 {
     public static void Build()
     {
+        // The desktop ad network draws its house ads with the game's pictures.
+        AdLook.Current = ServiceLooks.Ads;
         PublishAdAccount();
         new GameObject("FbAdHandler").AddComponent<FbAdHandler>();
         new GameObject("FirebaseAnalyticsHandler").AddComponent<FirebaseAnalyticsHandler>();

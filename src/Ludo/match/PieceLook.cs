@@ -1,6 +1,6 @@
 using Ludo.Platform;
 
-namespace Ludo.Content;
+namespace Ludo.Match;
 
 /// <summary>
 /// How a piece's pictures stand apart when it shares a block: set by <see cref="BlockCrowds"/> on the piece's walk

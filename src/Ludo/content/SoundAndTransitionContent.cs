@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ludo.Platform;
+using Ludo.Screens;
 using Ludo.Shared;
 
-namespace Ludo.Screens;
+namespace Ludo.Content;
 
 /// <summary>The long-lived sound player and transition cover, as every screen's content brings them along.</summary>
 public static class SoundAndTransitionContent
