@@ -10,9 +10,8 @@ internal static class DisplayCheck
     public static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(10);
 
     /// <summary>The one line that says why no window can be opened; null when the display opens (or the system needs no check).</summary>
-    public static string? Problem(Func<string, string?> environment, string library = X11.Library, TimeSpan? answerLimit = null)
+    public static string? Problem(Func<string, string?> environment, string library = X11.Library)
     {
-        var limit = answerLimit ?? AnswerLimit;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -24,11 +23,11 @@ internal static class DisplayCheck
                 ? NoDisplay("DISPLAY is not set")
                 : NoDisplay("DISPLAY is not set, and the game draws through X11, which this Wayland session does not offer");
         }
-        return X11.Probe(display, limit, library) switch
+        return X11.Probe(display, AnswerLimit, library) switch
         {
             DisplayProbe.NoLibrary => $"ludo: the X11 library {library} is not installed, and the window needs it; install it (Debian and Ubuntu: libx11-6).",
             DisplayProbe.CannotOpen => NoDisplay($"the X display '{display}' cannot be opened"),
-            DisplayProbe.NoAnswer => NoDisplay($"the X display '{display}' did not answer within {limit.TotalSeconds:0.#} seconds"),
+            DisplayProbe.NoAnswer => NoDisplay($"the X display '{display}' did not answer within {AnswerLimit.TotalSeconds:0} seconds"),
             _ => null,
         };
     }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Ludo.Desktop;
 using Ludo.Tests.Support;
 
 namespace Ludo.Tests.Desktop;
@@ -93,19 +92,16 @@ public sealed class LudoProcessTests
     [Fact]
     public void A_display_whose_server_never_answers_is_given_up_in_one_line()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return;
-        }
-        // A listener on an X display's port that takes the connection and never says a word. The check is asked here,
-        // with a limit of half a second instead of the game's ten; `ludo` exits 1 with the check's line as above.
+        var data = TestRun.NewDataFolder();
+        // A listener on an X display's port that takes the connection and never says a word.
         using var silent = SilentDisplay(out var display);
-        var clock = Stopwatch.StartNew();
 
-        var line = DisplayCheck.Problem(name => name == "DISPLAY" ? display : null, answerLimit: TimeSpan.FromSeconds(0.5));
+        var result = WindowProcess.Run(new[] { "--data-dir", data }, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
-        Assert.Equal($"ludo: no display to open the window on (the X display '{display}' did not answer within 0.5 seconds); run it in a desktop session or under xvfb-run.", line);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"the check waited {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.True(result.ExitCode == 1, result.ToString());
+        var line = Assert.Single(result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"ludo: no display to open the window on (the X display '{display}' did not answer within 10 seconds); run it in a desktop session or under xvfb-run.", line);
+        Directory.Delete(data, recursive: true);
     }
 
     [Theory]
