@@ -190,7 +190,7 @@ public sealed partial class GameVariables : Behaviour
         _markers.Clear();
     }
 
-    private bool IsOwnCopy(GameObject marker) => marker.Parent == null && ReferenceEquals(marker.Name, indicator.CloneName);
+    private bool IsOwnCopy(GameObject marker) => marker.Parent == null && marker.Name == indicator.CloneName;
 
     // Asked at every step of every move: one list serves them all.
     private readonly List<GameObject> _markers = new();
