@@ -40,9 +40,6 @@ public sealed class GameObject
         Engine.World.Add(this);
     }
 
-    /// <summary>The name a copy of this object gets.</summary>
-    internal string CloneName => Name + "(Clone)";
-
     /// <summary>Creation number: the stable order of every query over scene objects.</summary>
     public long Id { get; }
 

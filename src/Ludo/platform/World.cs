@@ -248,7 +248,7 @@ internal sealed class World
         var wasBuilding = _building;
         // Copies wake after the whole tree exists, like a screen's content.
         _building = true;
-        var copy = new GameObject(isRoot ? source.CloneName : source.Name, parent, source.Tag, source.Components.Count)
+        var copy = new GameObject(isRoot ? source.Name + "(Clone)" : source.Name, parent, source.Tag, source.Components.Count)
         {
             LocalPosition = source.LocalPosition,
             LocalRotation = source.LocalRotation,
