@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ludo.Content;
 using Ludo.Platform;
@@ -203,18 +204,12 @@ internal sealed class BlockCrowds : Behaviour
     {
         var at = crowd.Block!.Position;
         badge.Badge.Position = new Vector3(at.X + BadgeOffset.X, at.Y + BadgeOffset.Y, 0f);
-        var words = CountWords[Math.Min(crowd.Pieces.Count, CountWords.Length - 1)];
-        if (!ReferenceEquals(badge.Count.text, words))
-        {
-            badge.Count.text = words;
-        }
+        badge.Count.text = "\u00d7" + crowd.Pieces.Count.ToString(CultureInfo.InvariantCulture);
         if (!badge.Badge.ActiveSelf)
         {
             badge.Badge.SetActive(true);
         }
     }
-
-    private static readonly string[] CountWords = Enumerable.Range(0, 17).Select(n => "\u00d7" + n).ToArray();
 
     /// <summary>The pieces laid out on one block this frame.</summary>
     private sealed class Crowd

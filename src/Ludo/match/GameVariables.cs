@@ -167,32 +167,26 @@ public sealed partial class GameVariables : Behaviour
             marker = GameObject.Instantiate(indicator, gameObj.Position, gameObj.LocalRotation);
         }
         marker.SetActive(true);
+        _markers.Add(marker);
     }
 
     /// <summary>Removes every movable-piece marker.</summary>
     public void DestoryGameObj()
     {
-        GameObject.FindGameObjectsWithTag(Tags.PlayerIndicators, _markers);
         foreach (var marker in _markers)
         {
-            if (IsOwnCopy(marker))
+            // Markers come and go at every roll and every step: a removed copy waits, switched off, for the next
+            // (copying and destroying them instead costs about a quarter of the simulator's speed).
+            if (!marker.IsDestroyed)
             {
-                // Markers come and go at every roll and every step: a removed copy waits, switched off, for the next
-                // (copying and destroying them instead costs about a quarter of the simulator's speed).
                 marker.SetActive(false);
                 _spareMarkers.Add(marker);
-            }
-            else
-            {
-                GameObject.Destroy(marker);
             }
         }
         _markers.Clear();
     }
 
-    private bool IsOwnCopy(GameObject marker) => marker.Parent == null && ReferenceEquals(marker.Name, indicator.CloneName);
-
-    // Asked at every step of every move: one list serves them all.
+    // The markers showing now, and the removed ones waiting: the match knows its own, so it asks the screen for none.
     private readonly List<GameObject> _markers = new();
     private readonly List<GameObject> _spareMarkers = new();
 

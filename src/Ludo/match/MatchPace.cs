@@ -140,11 +140,7 @@ public sealed class MatchPace : Behaviour
         }
         if (FastForwardCaption != null)
         {
-            var caption = FastForwarding ? NormalSpeedCaption : FastForwardCaptionText;
-            if (!ReferenceEquals(FastForwardCaption.text, caption))
-            {
-                FastForwardCaption.text = caption;
-            }
+            FastForwardCaption.text = FastForwarding ? NormalSpeedCaption : FastForwardCaptionText;
         }
     }
 

@@ -76,7 +76,7 @@ public sealed class AnimatorController
     {
         for (var i = 0; i < _triggerNames.Count && i < MaxTriggerBits; i++)
         {
-            if (Names.Same(_triggerNames[i], name))
+            if (_triggerNames[i] == name)
             {
                 return i;
             }
@@ -141,11 +141,11 @@ public sealed class AnimatorController
             {
                 continue;
             }
-            if (t.From != null && !Names.Same(t.From, state.Name))
+            if (t.From != null && t.From != state.Name)
             {
                 continue;
             }
-            if (!t.CanRestart && Names.Same(t.To, state.Name))
+            if (!t.CanRestart && t.To == state.Name)
             {
                 continue;
             }
@@ -212,7 +212,7 @@ internal sealed class StateExits
         }
         foreach (var t in transitions)
         {
-            if (t.Trigger != null || t.AtEnd || t.IntParameter is not { } p || !Names.Same(p, parameter))
+            if (t.Trigger != null || t.AtEnd || t.IntParameter is not { } p || p != parameter)
             {
                 return (null, null, 0);
             }

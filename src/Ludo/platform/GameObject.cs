@@ -40,60 +40,6 @@ public sealed class GameObject
         Engine.World.Add(this);
     }
 
-    /// <summary>The name a copy of this object gets: made once for a template copied again and again.</summary>
-    internal string CloneName
-    {
-        get
-        {
-            if (!ReferenceEquals(_cloneNameOf, Name))
-            {
-                _cloneName = Name + "(Clone)";
-                _cloneNameOf = Name;
-            }
-            return _cloneName!;
-        }
-    }
-
-    private string? _cloneName;
-    private string? _cloneNameOf;
-
-    /// <summary>
-    /// Whether the name contains <paramref name="part"/> (ordinal). The match asks the same few questions of the
-    /// same objects at every roll (which panel is Red's, is this block safe): the last answers are kept until the
-    /// name changes.
-    /// </summary>
-    public bool NameContains(string part)
-    {
-        if (!ReferenceEquals(_askedOfName, Name))
-        {
-            _askedOfName = Name;
-            _askedCount = 0;
-        }
-        // The questions are mostly the game's own constant strings, which the comparison tries by reference first.
-        for (var i = 0; i < _askedCount; i++)
-        {
-            if (Names.Same(_asked![i], part))
-            {
-                return (_answers & (1 << i)) != 0;
-            }
-        }
-        var answer = Name.Contains(part, StringComparison.Ordinal);
-        if (_askedCount < KeptAnswers)
-        {
-            _asked ??= new string[KeptAnswers];
-            _asked[_askedCount] = part;
-            _answers = answer ? _answers | (1 << _askedCount) : _answers & ~(1 << _askedCount);
-            _askedCount++;
-        }
-        return answer;
-    }
-
-    private const int KeptAnswers = 4;
-    private string? _askedOfName;
-    private string[]? _asked;
-    private int _askedCount;
-    private int _answers;
-
     /// <summary>Creation number: the stable order of every query over scene objects.</summary>
     public long Id { get; }
 

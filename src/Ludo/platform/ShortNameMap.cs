@@ -1,7 +1,7 @@
 namespace Ludo.Platform;
 
 /// <summary>
-/// A few values by name, kept in two short arrays and found by a walk that compares the name's reference first: a
+/// A few values by name, kept in two short arrays and found by a walk of ordinal comparisons: a
 /// state machine's triggers and integer parameters, one or two at a time, asked for at every frame without hashing.
 /// </summary>
 internal sealed class ShortNameMap<T>
@@ -16,8 +16,7 @@ internal sealed class ShortNameMap<T>
     {
         for (var i = 0; i < Count; i++)
         {
-            var known = _names[i];
-            if (Names.Same(known, name))
+            if (_names[i] == name)
             {
                 return i;
             }

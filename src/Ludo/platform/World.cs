@@ -69,7 +69,6 @@ internal sealed class World
         {
             list = new List<GameObject>();
             _byTag[tag] = list;
-            _lastTag = null;
         }
         return list;
     }
@@ -181,20 +180,7 @@ internal sealed class World
         return null;
     }
 
-    // The match asks for the same tag again and again (its markers at every step): the last answer is kept by the
-    // tag string's reference, which the game's tag constants share.
-    private string? _lastTag;
-    private List<GameObject>? _lastTagged;
-
-    private List<GameObject>? Tagged(string tag)
-    {
-        if (!ReferenceEquals(tag, _lastTag))
-        {
-            _lastTagged = _byTag.GetValueOrDefault(tag);
-            _lastTag = tag;
-        }
-        return _lastTagged;
-    }
+    private List<GameObject>? Tagged(string tag) => _byTag.GetValueOrDefault(tag);
 
     /// <summary>Fills <paramref name="into"/> with the switched-on objects of a tag, in creation order.</summary>
     public void FindWithTag(string tag, List<GameObject> into)
@@ -262,7 +248,7 @@ internal sealed class World
         var wasBuilding = _building;
         // Copies wake after the whole tree exists, like a screen's content.
         _building = true;
-        var copy = new GameObject(isRoot ? source.CloneName : source.Name, parent, source.Tag, source.Components.Count)
+        var copy = new GameObject(isRoot ? source.Name + "(Clone)" : source.Name, parent, source.Tag, source.Components.Count)
         {
             LocalPosition = source.LocalPosition,
             LocalRotation = source.LocalRotation,

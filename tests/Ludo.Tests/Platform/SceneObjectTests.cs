@@ -56,6 +56,11 @@ public sealed class SceneObjectTests
         Assert.Same(twin, GameObject.Find("a"));
         GameObject.Destroy(twin);
         Assert.Null(GameObject.Find("a"));
+
+        // A tag asked for before any object carries it is found once one does.
+        Assert.Null(GameObject.FindWithTag("Late"));
+        var late = new GameObject("late") { Tag = "Late" };
+        Assert.Same(late, GameObject.FindWithTag("Late"));
     }
 
     [Fact]
@@ -197,23 +202,6 @@ public sealed class SceneObjectTests
         // The copy has what the template grew, and grows its own as it wakes.
         Assert.Equal(4, copy.Components.Count(c => c is AudioSource));
         Assert.Equal(2, copy.ChildCount);
-    }
-
-    [Fact]
-    public void Name_questions_follow_a_renamed_object_and_any_number_of_questions()
-    {
-        using var run = TestRun.Empty();
-        var block = new GameObject("R12_Safe");
-        // Asked with equal strings that are not the same string, and more questions than are remembered.
-        string[] parts = { "Safe", new string("Safe".ToCharArray()), "R1", "G", "_", "2_", "R12_Safe", "Y" };
-        bool[] before = { true, true, true, false, true, true, true, false };
-        for (var round = 0; round < 2; round++)
-        {
-            Assert.Equal(before, parts.Select(block.NameContains).ToArray());
-        }
-
-        block.Name = "G3_";
-        Assert.Equal(new[] { false, false, false, true, true, false, false, false }, parts.Select(block.NameContains).ToArray());
     }
 
     private sealed class Grower : Behaviour
