@@ -13,6 +13,13 @@ internal sealed class FramePacer
     private double _last;
     private double _next;
 
+    /// <summary>Counts frames from now: the first lap and the first frame's due time start here.</summary>
+    public void Start()
+    {
+        _last = Now();
+        _next = _last;
+    }
+
     /// <summary>Seconds since the last call (the length of the frame that ended).</summary>
     public double Lap()
     {

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Ludo.Platform;
 using Raylib_cs;
@@ -8,7 +6,8 @@ namespace Ludo.Desktop;
 
 /// <summary>
 /// The game in a desktop window: the window is the phone's screen, a left click is a tap, Escape is the back key,
-/// closing the window quits. Each frame reads input, runs the engine's frame and draws what it collected.
+/// closing the window quits. Each frame reads input, runs the engine's frame, draws what changed and presents it;
+/// measuring (<see cref="FrameMeter"/>), the overlay, replays and the timed exit are small parts of their own.
 /// </summary>
 internal sealed class RaylibHost : IDisposable
 {
@@ -22,6 +21,11 @@ internal sealed class RaylibHost : IDisposable
     private readonly DesktopLog _log;
     private readonly EndSignals _signals;
     private readonly InputReader _input = new();
+    private readonly FramePacer _pacer = new();
+    private readonly FrameMeter _meter;
+    private readonly StatsOverlay _overlay = new();
+    private readonly ScreenshotExit _exit;
+    private readonly ReplayProfile? _replays;
     private RaylibAudio? _audio;
     private TextureCache? _textures;
     private FontCache? _fonts;
@@ -30,28 +34,51 @@ internal sealed class RaylibHost : IDisposable
 
     private WindowPicture? _picture;
     private bool _windowOpen;
-    private bool _shown;
     private int _preparedFor = -1;
+    private int _frames;
+    private double _played;
+    private bool _shownNow;
 
     public RaylibHost(PlayOptions options, DesktopLog log, EndSignals signals)
     {
         _options = options;
         _log = log;
         _signals = signals;
+        _meter = new FrameMeter(profiling: options.ProfileSeconds != null);
+        _exit = new ScreenshotExit(options);
+        _replays = options.ProfileSeconds is { } profiled && options.Replays > 0 ? new ReplayProfile(options.Replays, profiled) : null;
     }
 
     /// <summary>Opens the window, plays until it closes (or the play time of --exit-after is over) and returns the exit status.</summary>
     public int Run()
     {
-        // The game starts on a worker while the window opens (most of a second's first half on a software renderer):
-        // the screen is built and its first pictures and fonts readied, and only their uploads wait for the window.
+        if (!Open())
+        {
+            return 1;
+        }
+        while (!Raylib.WindowShouldClose() && !EndAsked())
+        {
+            var input = ReadInput();
+            Update(input);
+            Draw();
+            Present();
+        }
+        return Close();
+    }
+
+    /// <summary>
+    /// Starts the game while the window opens (most of a second's first half on a software renderer): the screen is
+    /// built and its first pictures and fonts readied on a worker, and only their uploads wait for the window.
+    /// </summary>
+    private bool Open()
+    {
         NativeHeap.GiveBackLargeBlocks();
         var starting = Task.Run(StartGame);
         if (!OpenWindow())
         {
             starting.Wait();
             Console.Error.WriteLine("ludo: the window could not be opened (no usable OpenGL display).");
-            return 1;
+            return false;
         }
         DisplayLoss.Watch();
         starting.GetAwaiter().GetResult();
@@ -60,107 +87,105 @@ internal sealed class RaylibHost : IDisposable
         Log.Info($"Window {Engine.ScreenWidth} x {Engine.ScreenHeight}, data folder {_options.DataDir}");
         _audio!.ReportState();
         Application.targetFrameRate = DefaultFrameRate;
-        var fonts = _fonts!;
-        var textures = _textures!;
-        var picture = _picture = new WindowPicture(new SceneRenderer(textures, fonts));
-        var played = 0.0;
-        var stats = new FrameStats(keepSamples: _options.ProfileSeconds != null);
-        var showStats = false;
-        var replays = _options.ProfileSeconds is { } profiled && _options.Replays > 0 ? new ReplayProfile(_options.Replays, profiled) : null;
-        var use = new ProcessUse();
-        var pacer = new FramePacer();
-        pacer.Lap();
-        // A signal is read here, between two frames, where the store is at rest.
-        while (!Raylib.WindowShouldClose() && !Engine.QuitRequested && _signals.Received == null)
+        _picture = new WindowPicture(new SceneRenderer(_textures!, _fonts!));
+        _pacer.Start();
+        return true;
+    }
+
+    // The game quit, or a signal came: read here, between two frames, where the store is at rest.
+    private bool EndAsked() => Engine.QuitRequested || _signals.Received != null || _exit.Taken;
+
+    private InputFrame ReadInput()
+    {
+        FollowWindowSize();
+        _input.BeginFrame();
+        if (_input.Pressed(KeyboardKey.F11))
         {
-            FollowWindowSize();
-            _input.BeginFrame();
-            if (_input.Pressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-            if (_input.Pressed(KeyboardKey.F3))
-            {
-                showStats = !showStats;
-            }
-            var input = _input.Read(PointerScale());
-            var delta = (float)Math.Min(pacer.Lap(), MaxFrameSeconds);
-            var frameMs = delta * 1000.0;
-            var updateStart = Stopwatch.GetTimestamp();
-            if (stats.Frames > 0)
-            {
-                // (The first frame ran while the window opened.)
-                DisplayLoss.InFrame = true;
-                Engine.Frame(delta, input);
-                DisplayLoss.InFrame = false;
-            }
-            var updateMs = FrameStats.Milliseconds(updateStart);
-            played += delta;
-            if (replays != null && replays.Due(played))
-            {
-                Ludo.Simulation.Simulator.Replay();
-            }
-            var width = Engine.ScreenWidth;
-            var height = Engine.ScreenHeight;
-            var drawStart = Stopwatch.GetTimestamp();
-            var drawCpuStart = ThreadClock.NowMs();
-            fonts.BeginFrame();
-            var items = Engine.CollectDrawList();
-            var time = Raylib.GetTime();
-            if (items.Count != _preparedFor)
-            {
-                // A new screen (or a new part of one): its pictures and fonts are readied several at once.
-                _preparedFor = items.Count;
-                fonts.Prepare(items, Camera.Main.PixelsPerUnit);
-                textures.Prepare(items, Camera.Main.PixelsPerUnit);
-            }
-            if (stats.Frames % ReviewFrames == ReviewFrames - 1)
-            {
-                // (A picture on screen that goes back to a smaller size makes the next frame be drawn whole.)
-                textures.Review(items, Camera.Main.PixelsPerUnit);
-            }
-            picture.Compare(items, width, height, time);
-            if (_options.ExitAfter is { } limit && played >= limit)
-            {
-                if (!picture.SaveShots(_options.Screenshot, _options.ReferenceShot, items, width, height, time))
-                {
-                    Engine.Shutdown();
-                    return 1;
-                }
-                break;
-            }
-            var overlay = showStats ? stats.Summary() : null;
-            var shownNow = picture.NeedsShowing(overlay, time);
-            if (shownNow)
-            {
-                Raylib.BeginDrawing();
-                picture.Show(items, width, height, time, overlay);
-                if (!_shown)
-                {
-                    // How long a player waits from launch to a picture; the benchmark script reads this line.
-                    _shown = true;
-                    var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                    Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
-                    use.Restart();
-                }
-            }
-            else
-            {
-                // Nothing new to show: the window keeps its picture, and the game still gets its input.
-                Raylib.PollInputEvents();
-            }
-            // The draw's time is its submission, as it always was; a shown frame's showing is the driver's.
-            var drawMs = shownNow ? Stopwatch.GetElapsedTime(drawStart, picture.Submitted).TotalMilliseconds : FrameStats.Milliseconds(drawStart);
-            var drawCpuMs = (shownNow ? picture.SubmittedCpu : ThreadClock.NowMs()) - drawCpuStart;
-            stats.Add(updateMs, drawMs, drawCpuMs, frameMs);
-            FollowFrameRate(pacer);
+            Raylib.ToggleBorderlessWindowed();
         }
-        if (_options.ProfileSeconds != null)
+        _overlay.Follow(_input);
+        return _input.Read(PointerScale());
+    }
+
+    private void Update(InputFrame input)
+    {
+        var delta = (float)Math.Min(_pacer.Lap(), MaxFrameSeconds);
+        _meter.BeginUpdate(delta);
+        if (_frames > 0)
         {
-            replays?.Sample();
-            var process = string.Create(CultureInfo.InvariantCulture, $"\"cpuCores\": {use.Cores():0.00}, \"endResidentMb\": {ProcessUse.ResidentMb():0.0}, \"shownFrames\": {picture.ShownFrames}, \"wholeFrames\": {picture.WholeFrames}, \"partFrames\": {picture.PartFrames}");
-            Console.WriteLine(stats.ToJson(replays == null ? process : process + ", " + replays.ToJsonMembers()));
+            // (The first frame ran while the window opened.)
+            DisplayLoss.Frame(delta, input);
         }
+        _meter.EndUpdate();
+        _played += delta;
+        if (_replays != null && _replays.Due(_played))
+        {
+            Ludo.Simulation.Simulator.Replay();
+        }
+    }
+
+    /// <summary>Compares the frame's draw list with the window's picture and draws what changed, if anything did (at the end of a timed run, saves it instead).</summary>
+    private void Draw()
+    {
+        var picture = _picture!;
+        var width = Engine.ScreenWidth;
+        var height = Engine.ScreenHeight;
+        _meter.BeginDraw();
+        _fonts!.BeginFrame();
+        var items = Engine.CollectDrawList();
+        var time = Raylib.GetTime();
+        if (items.Count != _preparedFor)
+        {
+            // A new screen (or a new part of one): its pictures and fonts are readied several at once.
+            _preparedFor = items.Count;
+            _fonts.Prepare(items, Camera.Main.PixelsPerUnit);
+            _textures!.Prepare(items, Camera.Main.PixelsPerUnit);
+        }
+        if (_frames % ReviewFrames == ReviewFrames - 1)
+        {
+            // (A picture on screen that goes back to a smaller size makes the next frame be drawn whole.)
+            _textures!.Review(items, Camera.Main.PixelsPerUnit);
+        }
+        picture.Compare(items, width, height, time);
+        if (_exit.TakeIfDue(_played, picture, items, width, height, time))
+        {
+            return;
+        }
+        var overlay = _overlay.Line(_meter);
+        _shownNow = picture.NeedsShowing(overlay, time);
+        if (_shownNow)
+        {
+            Raylib.BeginDrawing();
+            picture.Show(items, width, height, time, overlay);
+            _meter.Shown();
+        }
+    }
+
+    /// <summary>Ends the frame: a frame with nothing new leaves the window its picture and only takes its input; then the wait for the next frame.</summary>
+    private void Present()
+    {
+        if (_exit.Taken)
+        {
+            return;
+        }
+        if (!_shownNow)
+        {
+            Raylib.PollInputEvents();
+        }
+        _meter.EndDraw(_shownNow, _picture!);
+        _pacer.Wait(Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
+        _frames++;
+    }
+
+    /// <summary>Ends the run after the loop: the profile's report, the store saved, and the exit status.</summary>
+    private int Close()
+    {
+        if (_exit.Failed)
+        {
+            Engine.Shutdown();
+            return 1;
+        }
+        _meter.Report(_picture!, _replays);
         Engine.Shutdown();
         if (_signals.Received != null)
         {
@@ -297,8 +322,4 @@ internal sealed class RaylibHost : IDisposable
         var height = Math.Max(1, Raylib.GetScreenHeight());
         return new Vector2((float)Engine.ScreenWidth / width, (float)Engine.ScreenHeight / height);
     }
-
-    /// <summary>Waits for the next frame at the rate the game asks for.</summary>
-    private static void FollowFrameRate(FramePacer pacer) =>
-        pacer.Wait(Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
 }

@@ -13,6 +13,7 @@ namespace Ludo.Match;
 /// the row (a finish, with the whole triangle to use, further still), each wears a dark outline, the lower ones are
 /// drawn in front so every head shows, and where pieces still overlap a badge on the block gives their number.
 /// </summary>
+[LooksOnly]
 internal sealed class BlockCrowds : Behaviour
 {
     private const float OutlineAlpha = 0.85f;
@@ -48,8 +49,6 @@ internal sealed class BlockCrowds : Behaviour
 
     protected internal override void Start()
     {
-        // Nothing to see when nothing is drawn (the simulator): the crowds rest for the whole match.
-        Enabled = Engine.PoseAnimations;
         foreach (var piece in GameObject.FindGameObjectsWithTag(Tags.Player))
         {
             if (piece.ChildCount < 2 || piece.GetChild(0).ChildCount < 2)

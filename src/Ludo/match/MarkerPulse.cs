@@ -8,13 +8,11 @@ namespace Ludo.Match;
 /// Makes every movable-piece marker on the board pulse together. One behaviour for all of them: the match places
 /// and removes markers at every roll, and a marker that is just a picture is quick to copy.
 /// </summary>
+[LooksOnly]
 internal sealed class MarkerPulse : Behaviour
 {
     private const float Period = 0.7f;
     private readonly List<GameObject> _markers = new();
-
-    // Nothing to see when nothing is drawn (the simulator): the pulse rests for the whole match.
-    protected internal override void Start() => Enabled = Engine.PoseAnimations;
 
     protected internal override void Update()
     {

@@ -12,21 +12,10 @@ internal sealed class AnimatorRunner
     // The machines with something to do, in the order they woke: a plain array, tidied in place at every step.
     private Animator?[] _awake = new Animator?[16];
     private int _awakeCount;
-    private bool _pose = true;
+    private readonly bool _pose;
 
-    /// <summary>When off (the simulator), clips still run and fire their events but pose nothing.</summary>
-    public bool Pose
-    {
-        get => _pose;
-        set
-        {
-            _pose = value;
-            foreach (var a in _animators)
-            {
-                Wake(a);
-            }
-        }
-    }
+    /// <summary>A runner that poses its machines only when <paramref name="pose"/> (not in the simulator, where clips still run and fire their events).</summary>
+    public AnimatorRunner(bool pose) => _pose = pose;
 
     public void Add(Animator animator)
     {

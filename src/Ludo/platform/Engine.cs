@@ -78,13 +78,6 @@ public static class Engine
     /// <summary>Set when the game asked to quit; the host closes after the frame.</summary>
     public static bool QuitRequested { get; internal set; }
 
-    /// <summary>When off (the simulator), animation clips run and fire their events but pose nothing.</summary>
-    public static bool PoseAnimations
-    {
-        get => Animators.Pose;
-        set => Animators.Pose = value;
-    }
-
     /// <summary>The button the keyboard's focus ring stands on, if any.</summary>
     public static Button? FocusedButton => _keyboard.Focused is { IsDestroyed: false } b ? b : null;
 
@@ -109,7 +102,7 @@ public static class Engine
         World = new World();
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner();
-        Animators = new AnimatorRunner();
+        Animators = new AnimatorRunner(host.Watched);
         Covers = new Covers();
         Screens = new ScreenRegistry();
         Camera = new Camera();

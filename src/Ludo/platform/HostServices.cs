@@ -25,6 +25,12 @@ public sealed class HostServices
     /// <summary>Content settings the host supplies for this run ; settings.json still overrides them.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 
+    /// <summary>What runs the game: the window, a test's headless host or the simulator, with what each leaves out.</summary>
+    public HostKind Kind { get; init; } = HostKind.Window;
+
+    /// <summary>Whether anyone sees the run; nobody sees the simulator's.</summary>
+    internal bool Watched => Kind != HostKind.Simulated;
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;

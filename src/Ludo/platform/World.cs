@@ -91,6 +91,10 @@ internal sealed class World
         _unstarted.Add(behaviour);
         _startsPending = true;
         var kind = KindOfUpdate(behaviour.GetType());
+        if (kind == UpdateKind.LooksOnly)
+        {
+            kind = Engine.Host.Watched ? UpdateKind.EveryFrame : UpdateKind.None;
+        }
         if (kind != UpdateKind.None)
         {
             _updating.Add(behaviour);
@@ -486,6 +490,7 @@ internal sealed class World
             var has = type.GetMethod("Update", Flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
             kind = !has ? UpdateKind.None
                 : Attribute.IsDefined(type, typeof(UpdatesOnKeysAttribute), inherit: false) ? UpdateKind.OnKeys
+                : Attribute.IsDefined(type, typeof(LooksOnlyAttribute), inherit: false) ? UpdateKind.LooksOnly
                 : UpdateKind.EveryFrame;
             UpdatesByType[type] = kind;
         }
@@ -497,6 +502,8 @@ internal sealed class World
         None,
         OnKeys,
         EveryFrame,
+        // Every frame when anyone watches, never otherwise.
+        LooksOnly,
     }
 
     private static void Wake(Behaviour b)

@@ -19,7 +19,8 @@ public static class Simulator
     /// <summary>
     /// Plays <paramref name="matches"/> matches of <paramref name="seats"/> seats (2 to 4), one after the other in one run.
     /// When <paramref name="stop"/> is cancelled the run ends at its next step with <see cref="OperationCanceledException"/>.
-    /// With <paramref name="pose"/> the state machines pose as in the window, which must change nothing of the result.
+    /// With <paramref name="pose"/> the run is a test's headless one, which poses, records and polls as the window does
+    /// and must change nothing of the result.
     /// </summary>
     public static SimulationSummary Run(int matches, int seats, long? seed, CancellationToken stop = default, bool pose = false)
     {
@@ -54,16 +55,13 @@ public static class Simulator
     /// </summary>
     public static HeadlessHost Begin(string[] order, long? seed, string dataPath, bool pose = false)
     {
-        LudoApp.Start(new HostServices { DataPath = dataPath, Seed = seed ?? Environment.TickCount64 }, ScreenNames.Match);
-        Engine.PoseAnimations = pose;
-        // Nobody watches a simulated match: no ad ever loads, so none covers the board or waits on real time.
-        Platform.Ads.AdNetwork.AnswersLoads = false;
-        // Nor does anyone read its analytics: a line per event would open the file twice a match.
-        Platform.Analytics.AnalyticsService.Recording = false;
+        // Nobody watches a simulated match: nothing is posed, no ad covers the board, no analytics or messages are
+        // handled. A posed run is a test's headless one instead, which does all of that and must give the same result.
+        var kind = pose ? HostKind.Headless : HostKind.Simulated;
+        LudoApp.Start(new HostServices { DataPath = dataPath, Seed = seed ?? Environment.TickCount64, Kind = kind }, ScreenNames.Match);
         Configure(order);
         var host = new HeadlessHost();
         StartMatch(host);
-        QuietServices();
         return host;
     }
 
@@ -126,19 +124,6 @@ public static class Simulator
             WallSeconds = wall,
             MatchesPerSecond = wall > 0 ? matches / wall : 0,
         };
-    }
-
-    /// <summary>
-    /// Nobody sends push messages to a simulation: its listener stops looking at the folder, which it would otherwise
-    /// do at nearly every frame, since each skipped-ahead frame lasts long in real time too.
-    /// </summary>
-    private static void QuietServices()
-    {
-        var poller = GameObject.Find("PushMessaging")?.GetComponent<Platform.Messaging.MessagePoller>();
-        if (poller != null)
-        {
-            poller.Enabled = false;
-        }
     }
 
     /// <summary>A match against the computer whose person plays no seat in play: every seat is the computer's.</summary>

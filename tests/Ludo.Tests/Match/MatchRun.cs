@@ -40,9 +40,9 @@ public sealed class MatchRun : IDisposable
     /// <paramref name="person"/>; null makes every seat a computer seat. Effects are on unless told otherwise.
     /// </summary>
     public static MatchRun Start(string[] seats, bool vsComputer = true, string? person = null, long seed = 1, bool sfx = true,
-        Func<NetworkReachability>? network = null, int board = 0, Action? configure = null)
+        Func<NetworkReachability>? network = null, int board = 0, Action? configure = null, HostKind kind = HostKind.Headless)
     {
-        var run = TestRun.Empty(seed, network: network);
+        var run = TestRun.Empty(seed, network: network, kind: kind);
         Ludo.Content.ScreenList.Register();
         if (sfx)
         {

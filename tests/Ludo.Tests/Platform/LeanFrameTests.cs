@@ -50,8 +50,7 @@ public sealed class LeanFrameTests
     [InlineData(false)]
     public void A_clip_played_during_a_long_frame_lasts_its_full_length_from_that_moment(bool pose)
     {
-        using var run = TestRun.Empty();
-        Engine.PoseAnimations = pose;
+        using var run = TestRun.Empty(kind: pose ? HostKind.Headless : HostKind.Simulated);
         var events = new List<string>();
         var animator = Machine("die", Die(events));
         run.Host.Step();
@@ -84,8 +83,7 @@ public sealed class LeanFrameTests
     [Fact]
     public void Unposed_machines_at_rest_sleep_yet_answer_triggers_parameters_and_plays_at_once()
     {
-        using var run = TestRun.Empty();
-        Engine.PoseAnimations = false;
+        using var run = TestRun.Empty(kind: HostKind.Simulated);
         var pulse = Machine("pulse", Pulse());
         var events = new List<string>();
         var die = Machine("die", Die(events));
@@ -118,8 +116,7 @@ public sealed class LeanFrameTests
     [InlineData(false)]
     public void A_machine_moved_by_a_parameter_into_a_state_only_a_trigger_leaves_rests_there_and_still_answers(bool pose)
     {
-        using var run = TestRun.Empty();
-        Engine.PoseAnimations = pose;
+        using var run = TestRun.Empty(kind: pose ? HostKind.Headless : HostKind.Simulated);
         var face = Machine("face", Faces());
         run.Host.Step();
 
@@ -146,8 +143,7 @@ public sealed class LeanFrameTests
     [InlineData(false)]
     public void Two_triggers_in_one_frame_the_second_is_taken_at_the_end_of_the_still_state_the_first_led_to(bool pose)
     {
-        using var run = TestRun.Empty();
-        Engine.PoseAnimations = pose;
+        using var run = TestRun.Empty(kind: pose ? HostKind.Headless : HostKind.Simulated);
         var pulse = Machine("pulse", Pulse());
         pulse.SetTrigger("Anim");
         run.Host.Step();
@@ -168,8 +164,7 @@ public sealed class LeanFrameTests
     [InlineData("moved under a switched-on parent")]
     public void A_machine_switched_off_sleeps_and_plays_on_from_where_it_was_once_switched_on(string how)
     {
-        using var run = TestRun.Empty();
-        Engine.PoseAnimations = false;
+        using var run = TestRun.Empty(kind: HostKind.Simulated);
         var events = new List<string>();
         var parent = new GameObject("panel");
         var spare = new GameObject("spare");
@@ -246,8 +241,7 @@ public sealed class LeanFrameTests
     [Fact]
     public void Only_timed_things_are_due_a_resting_pulse_with_a_trigger_is_not_but_a_clip_event_is()
     {
-        using var run = TestRun.Empty();
-        Engine.PoseAnimations = false;
+        using var run = TestRun.Empty(kind: HostKind.Simulated);
         var pulse = Machine("pulse", Pulse());
         var die = Machine("die", Die(new List<string>()));
         run.Host.Step();

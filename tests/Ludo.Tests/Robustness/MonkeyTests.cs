@@ -34,10 +34,9 @@ public sealed class MonkeyTests
     public void Random_taps_and_back_presses_never_throw_nor_break_the_rules(int seed)
     {
         var random = new Random(seed);
-        var run = TestRun.Game(seed);
-        using var cleanup = run;
         // A real ad network: interstitials and videos open over the game and the monkey taps them too.
-        Ludo.Platform.Ads.AdNetwork.AnswersLoads = true;
+        var run = TestRun.Game(seed, kind: HostKind.Window);
+        using var cleanup = run;
         var host = run.Host;
         var screens = new HashSet<string>(StringComparer.Ordinal);
         Trail.Clear();
@@ -51,7 +50,6 @@ public sealed class MonkeyTests
                 Engine.Shutdown();
                 AssertStoreReadable(run.DataPath);
                 LudoApp.Start(new HostServices { DataPath = run.DataPath, Audio = run.Audio, Links = run.Links, Seed = seed + i });
-                Ludo.Platform.Ads.AdNetwork.AnswersLoads = true;
                 Frame(host, i);
             }
             Act(host, random);
@@ -84,8 +82,7 @@ public sealed class MonkeyTests
         {
             // A match a few steps from its end: every seat has one piece left to bring home.
             var seats = round % 2 == 0 ? new[] { Seats.Green, Seats.Red } : new[] { Seats.Green, Seats.Yellow, Seats.Red };
-            using var m = Ludo.Tests.Match.MatchRun.Start(seats, person: Seats.Red, seed: seed * 100 + round);
-            Ludo.Platform.Ads.AdNetwork.AnswersLoads = true;
+            using var m = Ludo.Tests.Match.MatchRun.Start(seats, person: Seats.Red, seed: seed * 100 + round, kind: HostKind.Window);
             m.Settle();
             foreach (var colour in m.Config.color)
             {

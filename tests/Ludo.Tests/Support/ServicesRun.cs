@@ -69,8 +69,8 @@ public sealed class ServicesRun : IDisposable
             Platform = platform,
             Seed = 1,
             Reachability = () => run._network,
+            Kind = networkAnswers ? HostKind.Window : HostKind.Headless,
         });
-        AdNetwork.AnswersLoads = networkAnswers;
         Engine.RegisterScreen(0, First, () =>
         {
             ServicesContent.Build();

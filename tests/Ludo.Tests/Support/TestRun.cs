@@ -22,19 +22,21 @@ public sealed class TestRun : IDisposable
     public RecordingLinkOpener Links { get; }
 
     /// <summary>Starts an empty run (no screens registered).</summary>
-    public static TestRun Empty(long seed = 1, string? dataPath = null, Func<NetworkReachability>? network = null) => Begin(seed, dataPath, network);
+    public static TestRun Empty(long seed = 1, string? dataPath = null, Func<NetworkReachability>? network = null, HostKind kind = HostKind.Headless) =>
+        Begin(seed, dataPath, network, kind);
 
     /// <summary>Starts the game itself on <paramref name="firstScreen"/> (the app's first screen when null) and runs the first frame.</summary>
-    public static TestRun Game(long seed = 1, string? dataPath = null, string? firstScreen = null, Func<NetworkReachability>? network = null)
+    public static TestRun Game(long seed = 1, string? dataPath = null, string? firstScreen = null, Func<NetworkReachability>? network = null,
+        HostKind kind = HostKind.Headless)
     {
-        var run = Begin(seed, dataPath, network, game: true, firstScreen: firstScreen);
+        var run = Begin(seed, dataPath, network, kind, game: true, firstScreen: firstScreen);
         run.Host.Step();
         return run;
     }
 
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("ludo-test-").FullName;
 
-    private static TestRun Begin(long seed, string? dataPath, Func<NetworkReachability>? network, bool game = false, string? firstScreen = null)
+    private static TestRun Begin(long seed, string? dataPath, Func<NetworkReachability>? network, HostKind kind, bool game = false, string? firstScreen = null)
     {
         var path = dataPath ?? NewDataFolder();
         var audio = new SilentAudio();
@@ -46,6 +48,8 @@ public sealed class TestRun : IDisposable
             Links = links,
             Seed = seed,
             Reachability = network ?? (() => NetworkReachability.ReachableViaLocalAreaNetwork),
+            // Headless, ads load only when a test answers them (AdNetwork.CompleteLoads), so no ad covers a screen a test taps through.
+            Kind = kind,
         };
         if (game)
         {
@@ -55,8 +59,6 @@ public sealed class TestRun : IDisposable
         {
             Engine.FreshRun(services);
         }
-        // Ads load only when a test answers them (AdNetwork.CompleteLoads), so no ad covers a screen a test taps through.
-        Ludo.Platform.Ads.AdNetwork.AnswersLoads = false;
         return new TestRun(path, new HeadlessHost(), audio, links);
     }
 

@@ -3,8 +3,8 @@ namespace Ludo.Platform.Ads;
 /// <summary>
 /// The desktop's ad network. It knows the placements of the game's ad account, answers a load after a short delay
 /// of real time (an ad for a placement of the account, an error text for anything else), and draws the ads it shows
-/// in the window. A test can take over the answers: with <see cref="AnswersLoads"/> off, loads wait until
-/// <see cref="CompleteLoads"/> or <see cref="FailLoads"/> is called; everything else runs as in the game.
+/// in the window. A test can take over the answers: on a headless host, loads wait until <see cref="CompleteLoads"/>
+/// or <see cref="FailLoads"/> is called; everything else runs as in the game. Nobody answers the simulator's.
 /// </summary>
 public static class AdNetwork
 {
@@ -22,30 +22,12 @@ public static class AdNetwork
         Pending.Clear();
         _delays = new Random(1);
         _served = 0;
-        AnswersLoads = true;
         MinLoadDelay = 0.5;
         MaxLoadDelay = 1.5;
     });
 
-    /// <summary>On (the game): loads are answered by themselves after a delay. Off (tests): they wait to be answered.</summary>
-    public static bool AnswersLoads
-    {
-        get => _answersLoads;
-        set
-        {
-            _answersLoads = value;
-            if (value)
-            {
-                // The loads waiting now are due to be answered by their pumps.
-                foreach (var ad in Pending)
-                {
-                    ad.WakePump();
-                }
-            }
-        }
-    }
-
-    private static bool _answersLoads = true;
+    /// <summary>In the window loads are answered by themselves after a delay; elsewhere they wait to be answered.</summary>
+    internal static bool AnswersLoads => Engine.Host.Kind == HostKind.Window;
 
     /// <summary>Shortest real time, in seconds, before a load is answered.</summary>
     public static double MinLoadDelay { get; set; } = 0.5;

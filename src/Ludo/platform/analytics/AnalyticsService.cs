@@ -19,14 +19,7 @@ public static class AnalyticsService
 
     private static bool _checkedStart;
 
-    static AnalyticsService() => Engine.RegisterStatics(() =>
-    {
-        Recording = true;
-        _checkedStart = false;
-    });
-
-    /// <summary>On (the game): events are written. Off (the match simulator): its matches are nobody's, and are not told.</summary>
-    public static bool Recording { get; set; } = true;
+    static AnalyticsService() => Engine.RegisterStatics(() => _checkedStart = false);
 
     public static void LogEvent(string name) => Write(name, null, null);
 
@@ -34,7 +27,8 @@ public static class AnalyticsService
 
     private static void Write(string name, string? parameter, string? value)
     {
-        if (!Recording)
+        // The simulator's matches are nobody's, and are not told.
+        if (!Engine.Host.Watched)
         {
             return;
         }

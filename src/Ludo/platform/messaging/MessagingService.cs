@@ -7,6 +7,7 @@ namespace Ludo.Platform.Messaging;
 /// watches the "messages" folder of the data folder a few times a second, on the main thread: every JSON file dropped
 /// there is delivered once as a message and moved to "messages/handled"; a file that is not a message is logged and
 /// moved to "messages/rejected". Write a message elsewhere and move it in, so that it is never read half-written.
+/// The simulator's runs, which nobody watches, get neither token nor messages.
 /// </summary>
 public static class MessagingService
 {
@@ -71,7 +72,8 @@ public static class MessagingService
 
     private static void EnsureRunning()
     {
-        if (Behaviour.IsAlive(_poller))
+        // Nobody sends the simulator messages, and its skipped-ahead frames would have it look at the folder at nearly every one.
+        if (Behaviour.IsAlive(_poller) || !Engine.Host.Watched)
         {
             return;
         }
