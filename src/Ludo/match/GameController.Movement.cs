@@ -9,10 +9,6 @@ public sealed partial class GameController
 {
     private const float StepSeconds = 0.2f;
 
-    // Each step's tween ends by calling the next step: one delegate made once serves all of a match's steps (with
-    // the walk home's, a delegate made at every step costs about 4 % of the simulator's speed).
-    private Action? _step;
-
     /// <summary>
     /// Moves <see cref="currPlayer"/> on by one step of the roll, or settles its arrival when the roll is used up;
     /// each step's tween calls it again when it ends.
@@ -38,7 +34,7 @@ public sealed partial class GameController
             MatchSound.Play(SoundNames.OnSix);
             p.Index = 1;
             die.diceNo = 0;
-            Tween.StepXY(p.GameObj, GameVariables.XY(p.Blocks[0]), StepSeconds, _step ??= AddTweenLite);
+            Tween.Move(p.GameObj, p.Blocks[0].Position, StepSeconds, AddTweenLite);
             return;
         }
         if (d >= 1)
@@ -53,7 +49,7 @@ public sealed partial class GameController
             p.WalkAnimator?.SetTrigger(Triggers.Anim);
             die.diceNo--;
             p.Index++;
-            Tween.StepXY(p.GameObj, GameVariables.XY(p.Blocks[p.Index - 1]), StepSeconds, _step ??= AddTweenLite);
+            Tween.Move(p.GameObj, p.Blocks[p.Index - 1].Position, StepSeconds, AddTweenLite);
             return;
         }
         Arrive(p);

@@ -9,33 +9,22 @@ namespace Ludo.Platform;
 /// </summary>
 public sealed class Tween
 {
-    private Action<Tween, float> _apply;
+    private readonly Action<Tween, float> _apply;
     private float _elapsed;
 
-    private Tween(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete) =>
-        Begin(target, duration, apply, onComplete);
-
-    /// <summary>Sets the tween going from its start: what a new one is, and what an unheld one becomes again.</summary>
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Target), nameof(_apply))]
-    private void Begin(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete)
+    private Tween(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete)
     {
         Target = target;
         Duration = duration;
         _apply = apply;
         OnComplete = onComplete;
-        _elapsed = 0f;
-        IsDone = false;
-        UseRealTime = false;
     }
 
-    public GameObject Target { get; private set; }
+    public GameObject Target { get; }
 
-    public float Duration { get; private set; }
+    public float Duration { get; }
 
-    public Action? OnComplete { get; private set; }
-
-    /// <summary>Started by <see cref="StepXY"/>: nobody holds it once it is over, so it serves the next such tween.</summary>
-    internal bool Unheld { get; private set; }
+    public Action? OnComplete { get; }
 
     public bool IsDone { get; private set; }
 
@@ -53,56 +42,12 @@ public sealed class Tween
     /// <summary>Moves the object's world position to <paramref name="target"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween Move(GameObject obj, Vector3 target, float duration, Action? onComplete = null)
     {
-        var t = new Tween(obj, duration, MovePosition, onComplete)
+        var t = new Tween(obj, duration, static (tw, k) => tw.Target.Position = Vector3.Lerp(tw.From, tw.To, Easing.Default(k)), onComplete)
         {
             From = obj.Position,
             To = target,
         };
         return Engine.Tweens.Add(t);
-    }
-
-    /// <summary>Moves only x and y of the world position; z stays where it is.</summary>
-    public static Tween MoveXY(GameObject obj, Vector2 target, float duration, Action? onComplete = null)
-    {
-        var t = new Tween(obj, duration, MovePosition, onComplete);
-        AimXY(t, obj, target);
-        return Engine.Tweens.Add(t);
-    }
-
-    /// <summary>
-    /// The same move as <see cref="MoveXY"/> for a caller that keeps nothing of it (a piece's step, one of thousands
-    /// a match): once over, the tween's object is used again for the next step instead of being left to the collector.
-    /// </summary>
-    public static void StepXY(GameObject obj, Vector2 target, float duration, Action onComplete)
-    {
-        var t = Engine.Tweens.TakeUnheld();
-        if (t == null)
-        {
-            t = new Tween(obj, duration, MovePosition, onComplete) { Unheld = true };
-        }
-        else
-        {
-            t.Begin(obj, duration, MovePosition, onComplete);
-        }
-        AimXY(t, obj, target);
-        Engine.Tweens.Add(t);
-    }
-
-    private static readonly Action<Tween, float> MovePosition = static (tw, k) => tw.Target.Position = Vector3.Lerp(tw.From, tw.To, Easing.Default(k));
-
-    /// <summary>From where the object stands to <paramref name="target"/> in x and y, its z kept.</summary>
-    private static void AimXY(Tween t, GameObject obj, Vector2 target)
-    {
-        var from = obj.Position;
-        t.From = from;
-        t.To = new Vector3(target.X, target.Y, from.Z);
-    }
-
-    /// <summary>Lets go of what an unheld tween pointed at, as it waits to serve again.</summary>
-    internal void Release()
-    {
-        Target = null!;
-        OnComplete = null;
     }
 
     /// <summary>Grows the local scale from zero to <paramref name="to"/>.</summary>

@@ -12,17 +12,6 @@ internal sealed class TweenRunner
     /// <summary>The tweens under way, in start order (tests read it to see what moves).</summary>
     public IReadOnlyList<Tween> Running => _tweens;
 
-    // Unheld tweens that are over, waiting to serve again: a match's pieces step thousands of times.
-    private readonly Spares<Tween> _spare = new();
-
-    internal Tween? TakeUnheld() => _spare.Take();
-
-    private void GiveBack(Tween t)
-    {
-        t.Release();
-        _spare.Keep(t);
-    }
-
     public Tween Add(Tween tween)
     {
         _tweens.Add(tween);
@@ -52,11 +41,6 @@ internal sealed class TweenRunner
                 }
                 kept++;
             }
-            else if (!finished && t.Unheld)
-            {
-                // Killed, or its object destroyed: no completion to wait for.
-                GiveBack(t);
-            }
         }
         if (kept < count)
         {
@@ -70,12 +54,7 @@ internal sealed class TweenRunner
         (_completing, _finished) = (_finished, _completing);
         for (var i = 0; i < _completing.Count; i++)
         {
-            var t = _completing[i];
-            t.OnComplete?.Invoke();
-            if (t.Unheld)
-            {
-                GiveBack(t);
-            }
+            _completing[i].OnComplete?.Invoke();
         }
         // One completion in most frames: emptied from the end without the library's clearing call.
         for (var i = _completing.Count - 1; i >= 0; i--)
