@@ -36,8 +36,8 @@ public sealed class DiceListener : Behaviour
     /// <summary>A computer seat's roll, as a pause's callback.</summary>
     public DelegateManager.DelayDelegate RollCallback => ScheduledRoll;
 
-    // A roll makes no garbage: the search's list of tried numbers is made once (with dispatch's list and the seat
-    // lines' spelling, about 2 % of the simulator's speed).
+    // The search's list of tried numbers is made once, not at every roll (with dispatch's list and the seat lines'
+    // spelling, about 2 % of the simulator's speed).
     private readonly List<int> _tried = new(4);
 
     /// <summary>Raised when a roll has its final number: the seat that rolled, and the number shown.</summary>

@@ -12,10 +12,22 @@ internal sealed class TweenRunner
     /// <summary>The tweens under way, in start order (tests read it to see what moves).</summary>
     public IReadOnlyList<Tween> Running => _tweens;
 
-    public Tween Add(Tween tween)
+    // Moves that are over, to serve again: a new tween at each of a match's thousands of steps costs about 3 % of the simulator.
+    private readonly Stack<Tween> _pool = new();
+
+    /// <summary>Starts a tween; a <paramref name="recycled"/> one, which nobody is handed, comes from the pool and goes back to it once over.</summary>
+    public Tween Start(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete, bool recycled)
     {
-        _tweens.Add(tween);
-        return tween;
+        var t = recycled && _pool.TryPop(out var spare) ? spare : new Tween();
+        t.Begin(target, duration, apply, onComplete, recycled);
+        _tweens.Add(t);
+        return t;
+    }
+
+    private void Recycle(Tween t)
+    {
+        t.Release();
+        _pool.Push(t);
     }
 
     /// <summary>Advances the tweens; with <paramref name="moves"/>, only those it picks move and the others wait as they are.</summary>
@@ -41,6 +53,11 @@ internal sealed class TweenRunner
                 }
                 kept++;
             }
+            else if (!finished && t.Recycled)
+            {
+                // Killed, or its object destroyed: no completion to wait for.
+                Recycle(t);
+            }
         }
         if (kept < count)
         {
@@ -54,7 +71,12 @@ internal sealed class TweenRunner
         (_completing, _finished) = (_finished, _completing);
         for (var i = 0; i < _completing.Count; i++)
         {
-            _completing[i].OnComplete?.Invoke();
+            var t = _completing[i];
+            t.OnComplete?.Invoke();
+            if (t.Recycled)
+            {
+                Recycle(t);
+            }
         }
         // One completion in most frames: emptied from the end without the library's clearing call.
         for (var i = _completing.Count - 1; i >= 0; i--)

@@ -54,33 +54,36 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void A_move_that_is_over_leaves_its_object_alone_and_its_handle_stops_nothing_that_came_after()
+    public void Moves_over_or_dropped_leave_their_objects_alone_and_never_call_back_again()
     {
         using var run = TestRun.Empty();
         var events = new List<string>();
         var first = new GameObject("first");
-        var ended = Tween.Move(first, new Vector3(1, 0, 0), 0.2f, () => events.Add("first"));
+        Tween.Move(first, new Vector3(1, 0, 0), 0.2f, () => events.Add("first"));
         var gone = new GameObject("gone");
-        var dropped = Tween.Move(gone, new Vector3(5, 5, 0), 0.2f, () => events.Add("gone"));
+        Tween.Move(gone, new Vector3(5, 5, 0), 0.2f, () => events.Add("gone"));
         GameObject.Destroy(gone);
-        var killed = Tween.Move(first, new Vector3(9, 9, 0), 0.2f, () => events.Add("killed"));
-        killed.Kill();
+        var punch = Tween.PunchScale(first, new Vector3(0.2f, 0.2f, 0.2f), 0.2f, 1, 1f);
         run.Host.RunFor(0.3);
 
-        // Moves started after those ended, were dropped or were killed: the old handles reach none of them.
-        var second = new GameObject("second");
+        // Later moves start from their own object's place and time, call only their own completion, and a
+        // handle kept of a tween that is over stops none of them.
+        var second = new GameObject("second") { Position = new Vector3(0, 1, 0) };
         var third = new GameObject("third");
+        var fourth = new GameObject("fourth");
         Tween.Move(second, new Vector3(0, 3, 0), 0.2f, () => events.Add("second"));
         Tween.Move(third, new Vector3(0, 4, 0), 0.2f, () => events.Add("third"));
-        Tween.Move(second, new Vector3(0, 3, 0), 0.2f, () => events.Add("second again"));
-        ended.Kill();
-        dropped.Kill();
-        killed.Kill();
+        Tween.Move(fourth, new Vector3(0, 5, 0), 0.2f, () => events.Add("fourth"));
+        punch.Kill();
+        run.Host.RunFor(0.1);
+        Assert.InRange(second.Position.Y, 1.2f, 2.99f);
+        Assert.Equal(new Vector3(1, 0, 0), first.Position);
         run.Host.RunFor(0.3);
 
-        Assert.Equal(new[] { "first", "second", "third", "second again" }, events);
+        Assert.Equal(new[] { "first", "second", "third", "fourth" }, events);
         Assert.Equal(new Vector3(1, 0, 0), first.Position);
         Assert.Equal(new Vector3(0, 3, 0), second.Position);
         Assert.Equal(new Vector3(0, 4, 0), third.Position);
+        Assert.Equal(new Vector3(0, 5, 0), fourth.Position);
     }
 }
