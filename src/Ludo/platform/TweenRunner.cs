@@ -55,7 +55,7 @@ internal sealed class TweenRunner
             }
             else if (!finished && t.Recycled)
             {
-                // Killed, or its object destroyed: no completion to wait for.
+                // Killed, or dropped with its object: no completion to wait for.
                 Recycle(t);
             }
         }
