@@ -39,7 +39,7 @@ public sealed class DelayManager : Behaviour
     public void AddDelay(float duration, DelegateManager.DelayDelegate callback)
     {
         DelayCallback = callback;
-        StartUnheldCoroutine(PerformTask(duration));
+        StartCoroutine(PerformTask(duration));
     }
 
     /// <summary>Waits, then runs the slot's callback, unless the screen that asked for the pause has gone meanwhile.</summary>
@@ -48,7 +48,7 @@ public sealed class DelayManager : Behaviour
         // The callbacks belong to the objects of the screen that asked; once that screen is unloaded they must not
         // run, neither against its dead objects nor early for the next screen, whose callback may fill the slot.
         var requester = SceneManager.GetActiveScene();
-        yield return WaitForSeconds.Of(duration);
+        yield return new WaitForSeconds(duration);
         if (requester is { IsLoaded: false })
         {
             yield break;

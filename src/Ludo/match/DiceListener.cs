@@ -34,11 +34,10 @@ public sealed class DiceListener : Behaviour
     static DiceListener() => Engine.RegisterStatics(() => instance = null!);
 
     /// <summary>A computer seat's roll, as a pause's callback.</summary>
-    public DelegateManager.DelayDelegate RollCallback => _roll ??= ScheduledRoll;
+    public DelegateManager.DelayDelegate RollCallback => ScheduledRoll;
 
-    // A roll makes no garbage: the computer's roll callback and the search's list of tried numbers are made once
-    // (with dispatch's list and the seat lines' spelling, about 2 % of the simulator's speed).
-    private DelegateManager.DelayDelegate? _roll;
+    // The search's list of tried numbers is made once, not at every roll (with dispatch's list and the seat lines'
+    // spelling, about 2 % of the simulator's speed).
     private readonly List<int> _tried = new(4);
 
     /// <summary>Raised when a roll has its final number: the seat that rolled, and the number shown.</summary>

@@ -13,8 +13,7 @@ public sealed partial class GameController
     /// <summary>The piece captured by the last capturing move.</summary>
     public PlayerData? killPlayer;
 
-    // Each step home ends by calling the next: one delegate made once serves every walk home (with the walk's
-    // own, a delegate made at every step costs about 4 % of the simulator's speed).
+    // Made once: with the walk's own, a callback made at every step costs about 3 % of the simulator's speed.
     private Action? _stepBack;
 
     // The pieces of the block being laid out, filled afresh at each layout (a new list each time costs about 1.5 %
@@ -52,13 +51,13 @@ public sealed partial class GameController
         if (k.Index >= 2)
         {
             k.Index--;
-            Tween.StepXY(k.GameObj, GameVariables.XY(k.Blocks[k.Index - 1]), WalkBackSeconds, _stepBack ??= MovePlayerBack);
+            Tween.Move(k.GameObj, k.Blocks[k.Index - 1].Position, WalkBackSeconds, _stepBack ??= MovePlayerBack);
             return;
         }
         if (k.Index == 1)
         {
             k.Index = 0;
-            Tween.StepXY(k.GameObj, k.HomePos, WalkBackSeconds, _stepBack ??= MovePlayerBack);
+            Tween.Move(k.GameObj, new Vector3(k.HomePos, 0f), WalkBackSeconds, _stepBack ??= MovePlayerBack);
             return;
         }
         if (ObjectListenerHs.instance.color.Length >= 2)

@@ -9,8 +9,7 @@ public sealed partial class GameController
 {
     private const float StepSeconds = 0.2f;
 
-    // Each step's tween ends by calling the next step: one delegate made once serves all of a match's steps (with
-    // the walk home's, a delegate made at every step costs about 4 % of the simulator's speed).
+    // Made once: with the walk home's, a callback made at every step costs about 3 % of the simulator's speed.
     private Action? _step;
 
     /// <summary>
@@ -38,7 +37,7 @@ public sealed partial class GameController
             MatchSound.Play(SoundNames.OnSix);
             p.Index = 1;
             die.diceNo = 0;
-            Tween.StepXY(p.GameObj, GameVariables.XY(p.Blocks[0]), StepSeconds, _step ??= AddTweenLite);
+            Tween.Move(p.GameObj, p.Blocks[0].Position, StepSeconds, _step ??= AddTweenLite);
             return;
         }
         if (d >= 1)
@@ -53,7 +52,7 @@ public sealed partial class GameController
             p.WalkAnimator?.SetTrigger(Triggers.Anim);
             die.diceNo--;
             p.Index++;
-            Tween.StepXY(p.GameObj, GameVariables.XY(p.Blocks[p.Index - 1]), StepSeconds, _step ??= AddTweenLite);
+            Tween.Move(p.GameObj, p.Blocks[p.Index - 1].Position, StepSeconds, _step ??= AddTweenLite);
             return;
         }
         Arrive(p);

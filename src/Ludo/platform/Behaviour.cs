@@ -41,12 +41,6 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed routine: it runs at once up to its first wait and is then resumed once per frame.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
-    /// <summary>
-    /// Starts a timed routine as <see cref="StartCoroutine"/> does, for a caller that keeps no handle on it (a pause
-    /// taken hundreds of times a match): once it is over, its bookkeeping serves the next such routine.
-    /// </summary>
-    internal void StartUnheldCoroutine(IEnumerator routine) => Engine.Routines.StartUnheld(this, routine);
-
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => Engine.Routines.StopAll(this);

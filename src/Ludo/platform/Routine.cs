@@ -18,38 +18,12 @@ public sealed class Routine
         _top = body;
     }
 
-    public Behaviour Owner { get; private set; }
-
-    /// <summary>Started by <see cref="RoutineRunner.StartUnheld"/>: nobody holds it, so once over it serves again.</summary>
-    internal bool Unheld { get; init; }
-
-    /// <summary>Sets a spare routine going again with another body, as a new one would start.</summary>
-    internal Routine Restart(Behaviour owner, IEnumerator body)
-    {
-        Owner = owner;
-        _top = body;
-        IsDone = false;
-        _lastFrame = -1;
-        return this;
-    }
-
-    /// <summary>Lets go of what a finished routine pointed at, as it waits to serve again.</summary>
-    internal void Release()
-    {
-        Owner = null!;
-        _top = null;
-        _outer?.Clear();
-        _waitingOn = null;
-        _waitKind = WaitKind.Nothing;
-        _wakeAt = 0;
-        IsDone = true;
-    }
+    public Behaviour Owner { get; }
 
     public bool IsDone { get; private set; }
 
     public void Stop() => IsDone = true;
 
-    /// <summary>The game-clock time at which this routine next wants to run, or null when it waits for something else.</summary>
     /// <summary>The game time at which the routine runs again; NaN while it waits on something else than the game clock.</summary>
     internal double WakeTime(GameClock clock) => _waitKind switch
     {

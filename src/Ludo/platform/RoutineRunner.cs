@@ -26,35 +26,9 @@ internal sealed class RoutineRunner
         return routine;
     }
 
-    /// <summary>Starts a routine nobody will hold: once over, it waits among the spares to serve the next one.</summary>
-    public void StartUnheld(Behaviour owner, IEnumerator body)
-    {
-        var routine = _spare.Take()?.Restart(owner, body) ?? new Routine(owner, body) { Unheld = true };
-        routine.Step(_clock);
-        if (!routine.IsDone)
-        {
-            _routines.Add(routine);
-        }
-        else
-        {
-            GiveBack(routine);
-        }
-    }
-
-    private readonly Spares<Routine> _spare = new();
-
-    /// <summary>Finished unheld routines waiting to serve again.</summary>
-    internal int SpareCount => _spare.Count;
-
-    private void GiveBack(Routine routine)
-    {
-        routine.Release();
-        _spare.Keep(routine);
-    }
-
     private static bool IsOver(Routine r) => r.IsDone || r.Owner.IsDestroyed;
 
-    /// <summary>Drops the routines that are over, in place, handing the unheld ones back.</summary>
+    /// <summary>Drops the routines that are over, in place.</summary>
     private void DropOver()
     {
         var kept = 0;
@@ -64,10 +38,6 @@ internal sealed class RoutineRunner
             if (!IsOver(r))
             {
                 _routines[kept++] = r;
-            }
-            else if (r.Unheld)
-            {
-                GiveBack(r);
             }
         }
         _routines.RemoveRange(kept, _routines.Count - kept);

@@ -5,42 +5,34 @@ namespace Ludo.Platform;
 /// <summary>
 /// Tweens of a scene object's position and scale. Every tween counts game time unless
 /// <see cref="UseRealTime"/> is set, eases with <see cref="Easing.Default"/>, and is dropped
-/// without its completion when its object is destroyed.
+/// without its completion when its object is destroyed. A move hands back nothing: its runner recycles it.
 /// </summary>
 public sealed class Tween
 {
-    private Action<Tween, float> _apply;
+    private static readonly Action<Tween, float> MovePosition = static (tw, k) => tw.Target.Position = Vector3.Lerp(tw.From, tw.To, Easing.Default(k));
+    private static readonly Action<Tween, float> GrowScale = static (tw, k) => tw.Target.LocalScale = Vector3.Lerp(Vector3.Zero, tw.To, Easing.Default(k));
+    private static readonly Action<Tween, float> PunchBack = static (tw, k) => tw.Target.LocalScale = tw.From + tw.To * Easing.Punch(k, tw.Vibrato, tw.Elasticity);
+
+    private Action<Tween, float> _apply = null!;
     private float _elapsed;
 
-    private Tween(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete) =>
-        Begin(target, duration, apply, onComplete);
-
-    /// <summary>Sets the tween going from its start: what a new one is, and what an unheld one becomes again.</summary>
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Target), nameof(_apply))]
-    private void Begin(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete)
+    internal Tween()
     {
-        Target = target;
-        Duration = duration;
-        _apply = apply;
-        OnComplete = onComplete;
-        _elapsed = 0f;
-        IsDone = false;
-        UseRealTime = false;
     }
 
-    public GameObject Target { get; private set; }
+    public GameObject Target { get; private set; } = null!;
 
     public float Duration { get; private set; }
 
     public Action? OnComplete { get; private set; }
 
-    /// <summary>Started by <see cref="StepXY"/>: nobody holds it once it is over, so it serves the next such tween.</summary>
-    internal bool Unheld { get; private set; }
-
     public bool IsDone { get; private set; }
 
     /// <summary>Runs on real time, so it plays while the game clock is paused (pop-ups over a paused game).</summary>
     public bool UseRealTime { get; set; }
+
+    /// <summary>Whether it goes back to its runner's pool once over: nobody was handed it.</summary>
+    internal bool Recycled { get; private set; }
 
     internal Vector3 From { get; set; }
 
@@ -50,70 +42,41 @@ public sealed class Tween
 
     internal float Elasticity { get; set; }
 
-    /// <summary>Moves the object's world position to <paramref name="target"/> over <paramref name="duration"/> seconds.</summary>
-    public static Tween Move(GameObject obj, Vector3 target, float duration, Action? onComplete = null)
+    /// <summary>Sets the tween going from its start, as a new one or again from the pool.</summary>
+    internal void Begin(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete, bool recycled)
     {
-        var t = new Tween(obj, duration, MovePosition, onComplete)
-        {
-            From = obj.Position,
-            To = target,
-        };
-        return Engine.Tweens.Add(t);
+        Target = target;
+        Duration = duration;
+        _apply = apply;
+        OnComplete = onComplete;
+        Recycled = recycled;
+        _elapsed = 0f;
+        IsDone = false;
+        UseRealTime = false;
     }
 
-    /// <summary>Moves only x and y of the world position; z stays where it is.</summary>
-    public static Tween MoveXY(GameObject obj, Vector2 target, float duration, Action? onComplete = null)
-    {
-        var t = new Tween(obj, duration, MovePosition, onComplete);
-        AimXY(t, obj, target);
-        return Engine.Tweens.Add(t);
-    }
-
-    /// <summary>
-    /// The same move as <see cref="MoveXY"/> for a caller that keeps nothing of it (a piece's step, one of thousands
-    /// a match): once over, the tween's object is used again for the next step instead of being left to the collector.
-    /// </summary>
-    public static void StepXY(GameObject obj, Vector2 target, float duration, Action onComplete)
-    {
-        var t = Engine.Tweens.TakeUnheld();
-        if (t == null)
-        {
-            t = new Tween(obj, duration, MovePosition, onComplete) { Unheld = true };
-        }
-        else
-        {
-            t.Begin(obj, duration, MovePosition, onComplete);
-        }
-        AimXY(t, obj, target);
-        Engine.Tweens.Add(t);
-    }
-
-    private static readonly Action<Tween, float> MovePosition = static (tw, k) => tw.Target.Position = Vector3.Lerp(tw.From, tw.To, Easing.Default(k));
-
-    /// <summary>From where the object stands to <paramref name="target"/> in x and y, its z kept.</summary>
-    private static void AimXY(Tween t, GameObject obj, Vector2 target)
-    {
-        var from = obj.Position;
-        t.From = from;
-        t.To = new Vector3(target.X, target.Y, from.Z);
-    }
-
-    /// <summary>Lets go of what an unheld tween pointed at, as it waits to serve again.</summary>
+    /// <summary>Lets go of what it pointed at, as it waits in the pool.</summary>
     internal void Release()
     {
         Target = null!;
         OnComplete = null;
     }
 
+    /// <summary>Moves the object's world position to <paramref name="target"/> over <paramref name="duration"/> seconds.</summary>
+    public static void Move(GameObject obj, Vector3 target, float duration, Action? onComplete = null)
+    {
+        var t = Engine.Tweens.Start(obj, duration, MovePosition, onComplete, recycled: true);
+        t.From = obj.Position;
+        t.To = target;
+    }
+
     /// <summary>Grows the local scale from zero to <paramref name="to"/>.</summary>
     public static Tween ScaleFromZero(GameObject obj, Vector3 to, float duration, Action? onComplete = null)
     {
         obj.LocalScale = Vector3.Zero;
-        var t = new Tween(obj, duration, static (tw, k) => tw.Target.LocalScale = Vector3.Lerp(Vector3.Zero, tw.To, Easing.Default(k)), onComplete)
-        {
-            To = to,
-        };
-        return Engine.Tweens.Add(t);
+        var t = Engine.Tweens.Start(obj, duration, GrowScale, onComplete, recycled: false);
+        t.To = to;
+        return t;
     }
 
     /// <summary>
@@ -122,14 +85,12 @@ public sealed class Tween
     /// </summary>
     public static Tween PunchScale(GameObject obj, Vector3 punch, float duration, int vibrato, float elasticity, Action? onComplete = null)
     {
-        var t = new Tween(obj, duration, static (tw, k) => tw.Target.LocalScale = tw.From + tw.To * Easing.Punch(k, tw.Vibrato, tw.Elasticity), onComplete)
-        {
-            From = obj.LocalScale,
-            To = punch,
-            Vibrato = Math.Max(1, vibrato),
-            Elasticity = Math.Clamp(elasticity, 0f, 1f),
-        };
-        return Engine.Tweens.Add(t);
+        var t = Engine.Tweens.Start(obj, duration, PunchBack, onComplete, recycled: false);
+        t.From = obj.LocalScale;
+        t.To = punch;
+        t.Vibrato = Math.Max(1, vibrato);
+        t.Elasticity = Math.Clamp(elasticity, 0f, 1f);
+        return t;
     }
 
     /// <summary>Stops the tween where it stands, without its completion.</summary>

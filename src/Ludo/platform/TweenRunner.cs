@@ -12,21 +12,22 @@ internal sealed class TweenRunner
     /// <summary>The tweens under way, in start order (tests read it to see what moves).</summary>
     public IReadOnlyList<Tween> Running => _tweens;
 
-    // Unheld tweens that are over, waiting to serve again: a match's pieces step thousands of times.
-    private readonly Spares<Tween> _spare = new();
+    // Moves that are over, to serve again: a new tween at each of a match's thousands of steps costs about 3 % of the simulator.
+    private readonly Stack<Tween> _pool = new();
 
-    internal Tween? TakeUnheld() => _spare.Take();
-
-    private void GiveBack(Tween t)
+    /// <summary>Starts a tween; a <paramref name="recycled"/> one, which nobody is handed, comes from the pool and goes back to it once over.</summary>
+    public Tween Start(GameObject target, float duration, Action<Tween, float> apply, Action? onComplete, bool recycled)
     {
-        t.Release();
-        _spare.Keep(t);
+        var t = recycled && _pool.TryPop(out var spare) ? spare : new Tween();
+        t.Begin(target, duration, apply, onComplete, recycled);
+        _tweens.Add(t);
+        return t;
     }
 
-    public Tween Add(Tween tween)
+    private void Recycle(Tween t)
     {
-        _tweens.Add(tween);
-        return tween;
+        t.Release();
+        _pool.Push(t);
     }
 
     /// <summary>Advances the tweens; with <paramref name="moves"/>, only those it picks move and the others wait as they are.</summary>
@@ -52,10 +53,10 @@ internal sealed class TweenRunner
                 }
                 kept++;
             }
-            else if (!finished && t.Unheld)
+            else if (!finished && t.Recycled)
             {
-                // Killed, or its object destroyed: no completion to wait for.
-                GiveBack(t);
+                // Killed, or dropped with its object: no completion to wait for.
+                Recycle(t);
             }
         }
         if (kept < count)
@@ -72,9 +73,9 @@ internal sealed class TweenRunner
         {
             var t = _completing[i];
             t.OnComplete?.Invoke();
-            if (t.Unheld)
+            if (t.Recycled)
             {
-                GiveBack(t);
+                Recycle(t);
             }
         }
         // One completion in most frames: emptied from the end without the library's clearing call.

@@ -143,28 +143,26 @@ public sealed class FrameTests
     }
 
     [Fact]
-    public void A_routine_nobody_holds_serves_the_next_once_over_and_one_whose_owner_goes_away_stops_there()
+    public void A_routine_that_ended_was_stopped_or_lost_its_owner_never_runs_again_nor_stops_a_later_one()
     {
         using var run = TestRun.Empty();
         var events = new List<string>();
         var rec = new GameObject("obj").AddComponent(new Recorder { Events = new List<string>() });
-        rec.StartUnheldCoroutine(WaitThen(0.1f, events, "first"));
+        var ended = rec.StartCoroutine(WaitThen(0.1f, events, "first"));
+        var stopped = rec.StartCoroutine(WaitThen(0.1f, events, "stopped"));
+        rec.StopCoroutine(stopped);
+        var doomed = new GameObject("doomed").AddComponent(new Recorder { Events = new List<string>() });
+        doomed.StartCoroutine(WaitThen(0.1f, events, "never"));
+        GameObject.Destroy(doomed.gameObject);
         run.Host.RunFor(0.2);
         Assert.Equal(new[] { "first" }, events);
-        Assert.Equal(1, Engine.Routines.SpareCount);
 
-        rec.StartUnheldCoroutine(WaitThen(0.1f, events, "second"));
-        Assert.Equal(0, Engine.Routines.SpareCount);
+        rec.StartCoroutine(WaitThen(0.1f, events, "second"));
+        rec.StartCoroutine(WaitThen(0.1f, events, "third"));
+        rec.StopCoroutine(ended);
+        rec.StopCoroutine(stopped);
         run.Host.RunFor(0.2);
-        Assert.Equal(new[] { "first", "second" }, events);
-
-        var doomed = new GameObject("doomed").AddComponent(new Recorder { Events = new List<string>() });
-        doomed.StartUnheldCoroutine(WaitThen(0.1f, events, "never"));
-        GameObject.Destroy(doomed.gameObject);
-        rec.StartCoroutine(WaitThen(0.1f, events, "held"));
-        run.Host.RunFor(0.2);
-        Assert.Equal(new[] { "first", "second", "held" }, events);
-        Assert.Equal(1, Engine.Routines.SpareCount);
+        Assert.Equal(new[] { "first", "second", "third" }, events);
     }
 
     /// <summary>A behaviour whose update only needs frames in which a key went down.</summary>

@@ -12,7 +12,7 @@ public sealed class TweenTests
         using var run = TestRun.Empty();
         var obj = new GameObject("piece") { Position = new Vector3(0, 0, 3) };
         var calls = 0;
-        Tween.MoveXY(obj, new Vector2(2, -1), 0.2f, () => calls++);
+        Tween.Move(obj, new Vector3(2, -1, 3), 0.2f, () => calls++);
         run.Host.RunFor(0.1);
         Assert.InRange(obj.Position.X, 0.5f, 1.99f);
         run.Host.RunFor(0.5);
@@ -54,38 +54,36 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void A_step_the_caller_keeps_nothing_of_serves_the_next_step_once_over_and_a_kept_move_never_does()
+    public void Moves_over_or_dropped_leave_their_objects_alone_and_never_call_back_again()
     {
         using var run = TestRun.Empty();
-        var piece = new GameObject("piece") { Position = new Vector3(0, 0, 2) };
         var events = new List<string>();
-        Tween.StepXY(piece, new Vector2(1, 0), 0.2f, () => events.Add("first"));
-        var first = Engine.Tweens.Running[0];
-        run.Host.RunFor(0.3);
-
-        // Over: its completion ran once, and it points at nothing while it waits.
-        Assert.Equal(new[] { "first" }, events);
-        Assert.Null(first.Target);
-        var other = new GameObject("other");
-        Tween.StepXY(other, new Vector2(0, 3), 0.2f, () => events.Add("second"));
-        Assert.Same(first, Engine.Tweens.Running[0]);
-        Assert.Same(other, first.Target);
-        Assert.False(first.IsDone);
-        run.Host.RunFor(0.3);
-        Assert.Equal(new[] { "first", "second" }, events);
-        Assert.Equal(new Vector3(0, 3, 0), other.Position);
-
-        // A step whose piece goes away is dropped without its completion, and serves again too.
+        var first = new GameObject("first");
+        Tween.Move(first, new Vector3(1, 0, 0), 0.2f, () => events.Add("first"));
         var gone = new GameObject("gone");
-        Tween.StepXY(gone, new Vector2(5, 5), 0.2f, () => events.Add("never"));
+        Tween.Move(gone, new Vector3(5, 5, 0), 0.2f, () => events.Add("gone"));
         GameObject.Destroy(gone);
+        var punch = Tween.PunchScale(first, new Vector3(0.2f, 0.2f, 0.2f), 0.2f, 1, 1f);
         run.Host.RunFor(0.3);
-        Assert.Equal(new[] { "first", "second" }, events);
-        var kept = Tween.MoveXY(piece, new Vector2(2, 2), 0.1f);
-        Assert.NotSame(first, kept);
-        Tween.StepXY(piece, new Vector2(3, 3), 0.1f, () => { });
-        Assert.Same(first, Engine.Tweens.Running[^1]);
+
+        // Later moves start from their own object's place and time, call only their own completion, and a
+        // handle kept of a tween that is over stops none of them.
+        var second = new GameObject("second") { Position = new Vector3(0, 1, 0) };
+        var third = new GameObject("third");
+        var fourth = new GameObject("fourth");
+        Tween.Move(second, new Vector3(0, 3, 0), 0.2f, () => events.Add("second"));
+        Tween.Move(third, new Vector3(0, 4, 0), 0.2f, () => events.Add("third"));
+        Tween.Move(fourth, new Vector3(0, 5, 0), 0.2f, () => events.Add("fourth"));
+        punch.Kill();
+        run.Host.RunFor(0.1);
+        Assert.InRange(second.Position.Y, 1.2f, 2.99f);
+        Assert.Equal(new Vector3(1, 0, 0), first.Position);
         run.Host.RunFor(0.3);
-        Assert.Same(piece, kept.Target);
+
+        Assert.Equal(new[] { "first", "second", "third", "fourth" }, events);
+        Assert.Equal(new Vector3(1, 0, 0), first.Position);
+        Assert.Equal(new Vector3(0, 3, 0), second.Position);
+        Assert.Equal(new Vector3(0, 4, 0), third.Position);
+        Assert.Equal(new Vector3(0, 5, 0), fourth.Position);
     }
 }
