@@ -10,6 +10,8 @@ public sealed class Animator : Component
     private List<string> _triggers = new();
     private Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private AnimatorController? _controller;
+    // The current state's place in the controller; -1 for none.
+    private int _state = -1;
     private bool _endFired;
     private long _playedInFrame = -1;
 
@@ -28,7 +30,7 @@ public sealed class Animator : Component
                     _ints[name] = initial;
                 }
             }
-            Enter(value?.Find(value.EntryState));
+            Enter(value?.IndexOf(value.EntryState) ?? -1);
             Engine.Animators.Wake(this);
         }
     }
@@ -70,8 +72,8 @@ public sealed class Animator : Component
     /// <summary>Jumps to a state and plays its clip from the start.</summary>
     public void Play(string stateName)
     {
-        var state = _controller?.Find(stateName);
-        if (state != null)
+        var state = _controller?.IndexOf(stateName) ?? -1;
+        if (state >= 0)
         {
             Enter(state);
             // The clip starts now: the part of this frame that had passed before the call is not played.
@@ -153,12 +155,14 @@ public sealed class Animator : Component
         // At rest: a clip that has ended (or loops without an event), in a state that only a trigger leaves or in
         // which the machine stayed for a whole frame (so no parameter or clip end moves it on).
         var quiet = state.Loop ? state.OnEnd == null || state.Length <= 0f : _endFired;
-        return !(quiet && Current == state && (Current == entered || OnlyTriggersLeave(state)));
+        return !(quiet && Current == state && (Current == entered || OnlyTriggersLeave()));
     }
 
     private void TakeWayOut(bool clipJustEnded)
     {
-        foreach (var (t, to) in _controller!.WaysOut(Current!))
+        string? parameter = null;
+        var value = 0;
+        foreach (var (t, to) in _controller!.WaysOut(_state))
         {
             if (t.Trigger != null && !_triggers.Contains(t.Trigger))
             {
@@ -168,15 +172,24 @@ public sealed class Animator : Component
             {
                 continue;
             }
-            if (t.IntParameter != null && GetInteger(t.IntParameter) != t.IntValue)
+            if (t.IntParameter != null)
             {
-                continue;
+                // Ways out on one parameter (the die's faces) read it once.
+                if (!ReferenceEquals(t.IntParameter, parameter))
+                {
+                    parameter = t.IntParameter;
+                    value = GetInteger(parameter);
+                }
+                if (value != t.IntValue)
+                {
+                    continue;
+                }
             }
             if (t.Trigger != null)
             {
                 _triggers.Remove(t.Trigger);
             }
-            if (to != null)
+            if (to >= 0)
             {
                 Enter(to);
             }
@@ -184,9 +197,9 @@ public sealed class Animator : Component
         }
     }
 
-    private bool OnlyTriggersLeave(AnimationState state)
+    private bool OnlyTriggersLeave()
     {
-        foreach (var (t, _) in _controller!.WaysOut(state))
+        foreach (var (t, _) in _controller!.WaysOut(_state))
         {
             if (t.Trigger == null)
             {
@@ -196,9 +209,10 @@ public sealed class Animator : Component
         return true;
     }
 
-    private void Enter(AnimationState? state)
+    private void Enter(int state)
     {
-        Current = state;
+        _state = state;
+        Current = state < 0 ? null : _controller!.StateAt(state);
         StateTime = 0f;
         _endFired = false;
     }

@@ -3,11 +3,11 @@ namespace Ludo.Platform;
 /// <summary>The content's description of a state machine: states, parameters and transitions. Shared by every animator that uses it.</summary>
 public sealed class AnimatorController
 {
-    private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
+    // The states in the order first added (a state added under a name already used takes that place), and each
+    // one's ways out by the same place, worked out when first asked for since the machine last changed.
+    private readonly List<AnimationState> _states = new();
     private readonly List<AnimationTransition> _transitions = new();
-
-    // Each state's ways out, worked out when first asked for since the machine last changed.
-    private readonly Dictionary<AnimationState, (AnimationTransition Transition, AnimationState? To)[]> _waysOut = new();
+    private readonly List<(AnimationTransition Transition, int To)[]?> _waysOut = new();
 
     public AnimatorController(string entryState) => EntryState = entryState;
 
@@ -28,9 +28,18 @@ public sealed class AnimatorController
 
     public AnimatorController State(AnimationState state)
     {
-        _states[state.Name] = state;
+        var at = IndexOf(state.Name);
+        if (at < 0)
+        {
+            _states.Add(state);
+            _waysOut.Add(null);
+        }
+        else
+        {
+            _states[at] = state;
+        }
         TriggersAreTimed |= state.OnEnd != null;
-        _waysOut.Clear();
+        Changed();
         return this;
     }
 
@@ -39,7 +48,7 @@ public sealed class AnimatorController
         _transitions.Add(transition);
         HasEndTransitions |= transition.AtEnd;
         TriggersAreTimed |= transition.Trigger == null;
-        _waysOut.Clear();
+        Changed();
         return this;
     }
 
@@ -49,26 +58,43 @@ public sealed class AnimatorController
         return this;
     }
 
-    public AnimationState? Find(string name) => _states.TryGetValue(name, out var s) ? s : null;
+    public AnimationState? Find(string name) => IndexOf(name) is >= 0 and var at ? _states[at] : null;
+
+    /// <summary>The place of the state called <paramref name="name"/>; -1 when there is none.</summary>
+    internal int IndexOf(string name)
+    {
+        for (var i = 0; i < _states.Count; i++)
+        {
+            if (_states[i].Name == name)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    internal AnimationState StateAt(int index) => _states[index];
 
     /// <summary>
-    /// The transitions that can leave <paramref name="state"/>, in the machine's order, each with the state it leads
-    /// to (null when the machine has no state of that name).
+    /// The transitions that can leave the state at <paramref name="index"/>, in the machine's order, each with the
+    /// place of the state it leads to (-1 when the machine has no state of that name).
     /// </summary>
-    internal (AnimationTransition Transition, AnimationState? To)[] WaysOut(AnimationState state)
+    internal (AnimationTransition Transition, int To)[] WaysOut(int index) => _waysOut[index] ??= FindWaysOut(_states[index].Name);
+
+    private (AnimationTransition Transition, int To)[] FindWaysOut(string state) => _transitions
+        // Left out: transitions that wait for nothing (never taken), that start from another state, and that lead
+        // back into this very state without being allowed to restart it.
+        .Where(t => t.Trigger != null || t.IntParameter != null || t.AtEnd)
+        .Where(t => t.From == null || t.From == state)
+        .Where(t => t.CanRestart || t.To != state)
+        .Select(t => (t, IndexOf(t.To)))
+        .ToArray();
+
+    private void Changed()
     {
-        if (!_waysOut.TryGetValue(state, out var ways))
+        for (var i = 0; i < _waysOut.Count; i++)
         {
-            // Left out: transitions that wait for nothing (never taken), that start from another state, and that
-            // lead back into this very state without being allowed to restart it.
-            ways = _transitions
-                .Where(t => t.Trigger != null || t.IntParameter != null || t.AtEnd)
-                .Where(t => t.From == null || t.From == state.Name)
-                .Where(t => t.CanRestart || t.To != state.Name)
-                .Select(t => (t, Find(t.To)))
-                .ToArray();
-            _waysOut[state] = ways;
+            _waysOut[i] = null;
         }
-        return ways;
     }
 }

@@ -57,7 +57,11 @@ internal sealed class AnimatorRunner
                 a.IsAwake = false;
                 continue;
             }
-            _awake[kept++] = a;
+            if (kept != i)
+            {
+                _awake[kept] = a;
+            }
+            kept++;
         }
         // Machines put on the list meanwhile close up behind the ones kept.
         _awake.RemoveRange(kept, count - kept);
