@@ -50,16 +50,37 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name)
     {
-        if (!_triggers.Contains(name))
+        if (TriggerAt(name) < 0)
         {
             _triggers.Add(name);
         }
         Engine.Animators.Wake(this);
     }
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        var at = TriggerAt(name);
+        if (at >= 0)
+        {
+            _triggers.RemoveAt(at);
+        }
+    }
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    public bool IsTriggerSet(string name) => TriggerAt(name) >= 0;
+
+    /// <summary>Where a trigger stands among those set; -1 when it is not set.</summary>
+    private int TriggerAt(string name)
+    {
+        // A walk of one or two names, mostly the game's own constants: cheaper than the library's search.
+        for (var i = 0; i < _triggers.Count; i++)
+        {
+            if (_triggers[i] == name)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     public void SetInteger(string name, int value)
     {
@@ -164,7 +185,8 @@ public sealed class Animator : Component
         var value = 0;
         foreach (var (t, to) in _controller!.WaysOut(_state))
         {
-            if (t.Trigger != null && !_triggers.Contains(t.Trigger))
+            var trigger = t.Trigger == null ? -1 : TriggerAt(t.Trigger);
+            if (t.Trigger != null && trigger < 0)
             {
                 continue;
             }
@@ -185,9 +207,9 @@ public sealed class Animator : Component
                     continue;
                 }
             }
-            if (t.Trigger != null)
+            if (trigger >= 0)
             {
-                _triggers.Remove(t.Trigger);
+                _triggers.RemoveAt(trigger);
             }
             if (to >= 0)
             {
