@@ -50,37 +50,16 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name)
     {
-        if (TriggerAt(name) < 0)
+        if (!_triggers.Contains(name))
         {
             _triggers.Add(name);
         }
         Engine.Animators.Wake(this);
     }
 
-    public void ResetTrigger(string name)
-    {
-        var at = TriggerAt(name);
-        if (at >= 0)
-        {
-            _triggers.RemoveAt(at);
-        }
-    }
+    public void ResetTrigger(string name) => _triggers.Remove(name);
 
-    public bool IsTriggerSet(string name) => TriggerAt(name) >= 0;
-
-    /// <summary>Where a trigger stands among those set; -1 when it is not set.</summary>
-    private int TriggerAt(string name)
-    {
-        // A walk of one or two names, mostly the game's own constants: cheaper than the library's search.
-        for (var i = 0; i < _triggers.Count; i++)
-        {
-            if (_triggers[i] == name)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
     public void SetInteger(string name, int value)
     {
@@ -179,37 +158,22 @@ public sealed class Animator : Component
         return !(quiet && Current == state && (Current == entered || OnlyTriggersLeave()));
     }
 
+    /// <summary>Takes the first way out whose conditions all hold; its trigger, if it waits for one, is used up.</summary>
     private void TakeWayOut(bool clipJustEnded)
     {
-        string? parameter = null;
-        var value = 0;
         foreach (var (t, to) in _controller!.WaysOut(_state))
         {
-            var trigger = t.Trigger == null ? -1 : TriggerAt(t.Trigger);
-            if (t.Trigger != null && trigger < 0)
-            {
-                continue;
-            }
             if (t.AtEnd && !(clipJustEnded || ClipEnded))
             {
                 continue;
             }
-            if (t.IntParameter != null)
+            if (t.IntParameter != null && GetInteger(t.IntParameter) != t.IntValue)
             {
-                // Ways out on one parameter (the die's faces) read it once.
-                if (!ReferenceEquals(t.IntParameter, parameter))
-                {
-                    parameter = t.IntParameter;
-                    value = GetInteger(parameter);
-                }
-                if (value != t.IntValue)
-                {
-                    continue;
-                }
+                continue;
             }
-            if (trigger >= 0)
+            if (t.Trigger != null && !_triggers.Remove(t.Trigger))
             {
-                _triggers.RemoveAt(trigger);
+                continue;
             }
             if (to >= 0)
             {
