@@ -71,7 +71,7 @@ public sealed class Animator : Component
     /// <summary>Where a trigger stands among those set; -1 when it is not set.</summary>
     private int TriggerAt(string name)
     {
-        // A plain walk of the one or two names set: the list's own search made the simulator about 7 % slower.
+        // A plain walk of the one or two names set: the list's own search cost the simulator 1-7 % (interleaved runs).
         for (var i = 0; i < _triggers.Count; i++)
         {
             if (_triggers[i] == name)
@@ -197,7 +197,7 @@ public sealed class Animator : Component
             }
             if (t.IntParameter != null)
             {
-                // Ways out on one parameter (the die's faces) read it once: reading it per way cost about 5 %.
+                // Ways out on one parameter (the die's faces) read it once: reading it per way cost 1-5 % (interleaved runs).
                 if (!ReferenceEquals(t.IntParameter, parameter))
                 {
                     parameter = t.IntParameter;
