@@ -141,4 +141,47 @@ public sealed class AnimatorTests
 
         Assert.Equal(expected, animator.CurrentStateName);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_set_while_the_object_is_off_fires_once_it_is_switched_on(bool pose)
+    {
+        using var run = TestRun.Empty(kind: pose ? HostKind.Headless : HostKind.Simulated);
+        var animator = new GameObject("glow").AddComponent<Animator>();
+        animator.Controller = Pulse(new List<string>());
+        run.Host.Step();
+        animator.gameObject.SetActive(false);
+        run.Host.Step();
+
+        animator.SetTrigger("Anim");
+        run.Host.RunFor(1);
+        Assert.Equal("Idle", animator.CurrentStateName);
+
+        animator.gameObject.SetActive(true);
+        run.Host.Step();
+        Assert.Equal("Pulse", animator.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_clip_end_event_fires_once_however_long_the_machine_then_rests_and_again_when_played_again(bool pose)
+    {
+        using var run = TestRun.Empty(kind: pose ? HostKind.Headless : HostKind.Simulated);
+        var events = new List<string>();
+        var cover = new AnimatorController("Closing")
+            .State(new AnimationState("Closing", 0.3f) { OnEnd = _ => events.Add("closed") });
+        var animator = new GameObject("cover").AddComponent<Animator>();
+        animator.Controller = cover;
+
+        run.Host.RunFor(0.2);
+        Assert.Empty(events);
+        run.Host.RunFor(3);
+        Assert.Single(events);
+
+        animator.Play("Closing");
+        run.Host.RunFor(3);
+        Assert.Equal(2, events.Count);
+    }
 }

@@ -80,16 +80,17 @@ public sealed class LeanFrameTests
         }
     }
 
-    [Fact]
-    public void Unposed_machines_at_rest_sleep_yet_answer_triggers_parameters_and_plays_at_once()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Machines_at_rest_are_not_due_yet_answer_triggers_parameters_and_plays_at_once(bool pose)
     {
-        using var run = TestRun.Empty(kind: HostKind.Simulated);
+        using var run = TestRun.Empty(kind: pose ? HostKind.Headless : HostKind.Simulated);
         var pulse = Machine("pulse", Pulse());
         var events = new List<string>();
         var die = Machine("die", Die(events));
         run.Host.RunFor(1);
-        Assert.False(pulse.IsAwake);
-        Assert.False(die.IsAwake);
+        Assert.Null(Engine.UntilNextDue());
 
         pulse.SetTrigger("Anim");
         die.Play("Roll");
@@ -123,7 +124,7 @@ public sealed class LeanFrameTests
         face.SetInteger("No", 2);
         run.Host.Step();
         Assert.True(face.IsInState("Face2"));
-        Assert.Equal(pose, face.IsAwake);
+        Assert.Null(Engine.UntilNextDue());
 
         // Nothing but the trigger leaves a face: a new number waits for the next roll.
         face.SetInteger("No", 1);
@@ -134,8 +135,12 @@ public sealed class LeanFrameTests
         face.SetTrigger("Again");
         run.Host.Step();
         Assert.True(face.IsInState("Face1"));
+        // At rest on a face for a while, it still takes the next roll and the number standing then.
+        run.Host.RunFor(1);
+        face.SetInteger("No", 2);
+        face.SetTrigger("Again");
         run.Host.Step();
-        Assert.Equal(pose, face.IsAwake);
+        Assert.True(face.IsInState("Face2"));
     }
 
     [Theory]
@@ -162,7 +167,7 @@ public sealed class LeanFrameTests
     [InlineData("parent")]
     [InlineData("machine")]
     [InlineData("moved under a switched-on parent")]
-    public void A_machine_switched_off_sleeps_and_plays_on_from_where_it_was_once_switched_on(string how)
+    public void A_machine_switched_off_stands_still_and_plays_on_from_where_it_was_once_switched_on(string how)
     {
         using var run = TestRun.Empty(kind: HostKind.Simulated);
         var events = new List<string>();
@@ -188,14 +193,12 @@ public sealed class LeanFrameTests
             _ => () => die.gameObject.SetParent(parent),
         };
         off();
-        run.Host.Step();
-        Assert.False(die.IsAwake);
         run.Host.RunFor(2);
         Assert.Empty(events);
+        Assert.Null(Engine.UntilNextDue());
 
         // The clip stood still while switched off: a little under 0.3 s of it is left to play.
         on();
-        Assert.True(die.IsAwake);
         var switchedOnAt = Time.time;
         while (events.Count == 0 && Time.time < switchedOnAt + 5)
         {
