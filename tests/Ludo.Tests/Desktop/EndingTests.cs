@@ -25,7 +25,7 @@ public sealed class EndingTests : WindowTestBase
     public void A_signal_ends_the_game_between_frames_with_what_changed_saved(string signal, int status)
     {
         Assert.True(Display.Name != null, Display.Problem);
-        var (executable, args) = WindowProcess.WithInterrupt(WindowProcess.Executable, "--data-dir", Data, "--screen", "Scene1_HomeScreen");
+        var (executable, args) = WindowProcess.WithEndSignals(WindowProcess.Executable, "--data-dir", Data, "--screen", "Scene1_HomeScreen");
         using var game = WindowProcess.Start(args, OnDisplay(Display), executable);
         WaitForPlay(game);
 

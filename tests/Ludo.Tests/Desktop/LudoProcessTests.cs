@@ -111,7 +111,7 @@ public sealed class LudoProcessTests
     public void A_signal_stops_simulate_with_its_scratch_folder_removed_and_no_summary(string signal, int status)
     {
         var temp = TestRun.NewDataFolder();
-        var (executable, args) = WindowProcess.WithInterrupt(WindowProcess.Executable, "simulate", "--matches", "10000000", "--seats", "4");
+        var (executable, args) = WindowProcess.WithEndSignals(WindowProcess.Executable, "simulate", "--matches", "10000000", "--seats", "4");
         using var run = WindowProcess.Start(args, new Dictionary<string, string?> { ["TMPDIR"] = temp, ["DISPLAY"] = null }, executable);
         var scratch = () => Directory.EnumerateDirectories(temp, "ludo-simulate-*").ToList();
         run.WaitUntil(() => scratch().Count > 0, TimeSpan.FromSeconds(30), "the simulation's start");

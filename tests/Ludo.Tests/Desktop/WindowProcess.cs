@@ -35,11 +35,14 @@ public sealed class WindowProcess : IDisposable
 
     public int Id => _process.Id;
 
-    /// <summary>Whether this process ignores SIGINT (started in the background by a shell), which its children inherit.</summary>
-    public static bool IgnoresInterrupt =>
+    /// <summary>
+    /// Whether this process ignores SIGHUP or SIGINT (started under nohup, or in the background by a shell), which its
+    /// children inherit: the game, rightly, leaves an ignored signal ignored.
+    /// </summary>
+    public static bool IgnoresEndSignals =>
         OperatingSystem.IsLinux()
         && File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal)) is { } line
-        && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << 1)) != 0;
+        && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0b11) != 0;
 
     /// <summary>Starts `ludo` with these arguments; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
     public static WindowProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? executable = null)
@@ -109,8 +112,8 @@ public sealed class WindowProcess : IDisposable
         Xdotool("mousemove", "--window", Window(), x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.08", "mouseup", "1");
 
     /// <summary>
-    /// Sends a signal by name ("TERM", "INT", "HUP"). A SIGINT this process ignores is ignored by its children too:
-    /// start those with <see cref="WithInterrupt"/>.
+    /// Sends a signal by name ("TERM", "INT", "HUP"). A SIGHUP or SIGINT this process ignores is ignored by its
+    /// children too: start those with <see cref="WithEndSignals"/>.
     /// </summary>
     public void Signal(string name)
     {
@@ -119,11 +122,11 @@ public sealed class WindowProcess : IDisposable
     }
 
     /// <summary>
-    /// The arguments and executable that start `ludo` with SIGINT at its default even where this process ignores it
-    /// (coreutils' env resets it, then runs `ludo` in its place, under the same process id).
+    /// The arguments and executable that start `ludo` with SIGHUP and SIGINT at their defaults even where this process
+    /// ignores them (coreutils' env resets them, then runs `ludo` in its place, under the same process id).
     /// </summary>
-    public static (string Executable, string[] Args) WithInterrupt(string executable, params string[] args) =>
-        IgnoresInterrupt ? ("/usr/bin/env", new[] { "--default-signal=INT", executable }.Concat(args).ToArray()) : (executable, args);
+    public static (string Executable, string[] Args) WithEndSignals(string executable, params string[] args) =>
+        IgnoresEndSignals ? ("/usr/bin/env", new[] { "--default-signal=HUP,INT", executable }.Concat(args).ToArray()) : (executable, args);
 
     /// <summary>Waits until <paramref name="condition"/> holds, failing the test (with what the game said) after <paramref name="limit"/>.</summary>
     public void WaitUntil(Func<bool> condition, TimeSpan limit, string what)
