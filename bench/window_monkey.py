@@ -22,6 +22,8 @@ import sys
 import tempfile
 import time
 
+from measure import resident_mb
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 LUDO = os.path.join(ROOT, "src/Ludo.Desktop/bin/Release/net10.0/ludo")
 KEYS = ["Escape", "Escape", "Return", "space", "space", "1", "2", "3", "4"]
@@ -36,17 +38,6 @@ def free_display():
         if not os.path.exists(f"/tmp/.X11-unix/X{n}") and not os.path.exists(f"/tmp/.X{n}-lock"):
             return f":{n}"
     raise SystemExit("no free X display number")
-
-
-def resident_mb(pid):
-    try:
-        with open(f"/proc/{pid}/status") as f:
-            for line in f:
-                if line.startswith("VmRSS:"):
-                    return int(line.split()[1]) / 1024
-    except OSError:
-        pass
-    return None
 
 
 def window_of(pid, env, wait=20.0):
@@ -163,7 +154,7 @@ def main():
                 if time.time() >= next_sample and game.poll() is None:
                     next_sample += 60
                     mb = resident_mb(game.pid)
-                    memory.append((round((time.time() - started_at) / 60, 1), round(mb or 0, 1)))
+                    memory.append((round((time.time() - started_at) / 60, 1), round(mb, 1)))
                     if not alive(window) and game.poll() is None:
                         failures.append("the window stopped drawing; last: " + " | ".join(trail))
             if game.poll() is None:

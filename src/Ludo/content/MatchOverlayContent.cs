@@ -11,7 +11,6 @@ namespace Ludo.Content;
 internal static class MatchOverlayContent
 {
     private static readonly Vector2 ResultSize = new(13.2f, 17.2f);
-    private static readonly Vector2 QuitSize = new(11.6f, 6.8f);
     private static readonly Vector2 ButtonSize = new(4.6f, 1.5f);
     private const float SlotPhoto = 2.4f;
     private const float SlotY = 3.3f;

@@ -7,24 +7,10 @@ namespace Ludo.Match;
 public sealed partial class GameController
 {
     /// <summary>
-    /// The movable piece the computer moves: one that finishes exactly, else one that lands on an occupied unsafe
-    /// block, else one that lands on a safe block, else one that leaves its yard, else one whose way is clear,
-    /// else the first.
+    /// The computer's choice among <paramref name="movable"/> (the movable pieces in the order of the pieces): one that
+    /// finishes exactly, else one that lands on an occupied unsafe block, else one that lands on a safe block, else one
+    /// that leaves its yard, else one whose way is clear, else the first.
     /// </summary>
-    public PlayerData ChooseComputerPiece()
-    {
-        var movable = new List<PlayerData>(4);
-        foreach (var p in GameVariables.instance.playerArr)
-        {
-            if (IsMovable(p))
-            {
-                movable.Add(p);
-            }
-        }
-        return ChooseAmong(movable);
-    }
-
-    /// <summary>The computer's choice among <paramref name="movable"/>: the movable pieces in the order of the pieces.</summary>
     private static PlayerData ChooseAmong(List<PlayerData> movable)
     {
         var gv = GameVariables.instance;

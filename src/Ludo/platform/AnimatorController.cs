@@ -13,8 +13,6 @@ public sealed class AnimatorController
 
     public string EntryState { get; }
 
-    public IReadOnlyList<AnimationTransition> Transitions => _transitions;
-
     public Dictionary<string, int> IntDefaults { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Some transition waits for the end of a clip.</summary>
