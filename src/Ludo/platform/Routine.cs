@@ -1,122 +1,31 @@
-using System.Collections;
-
 namespace Ludo.Platform;
 
-/// <summary>A running timed routine: a C# iterator resumed once per frame until it ends, is stopped, or its behaviour dies.</summary>
-public sealed class Routine
+/// <summary>
+/// What <see cref="Behaviour.StartCoroutine"/> gives back: a handle on one run of a timed routine. The runner
+/// recycles a routine once it is over, so the handle remembers which run it was given; once that run is over the
+/// handle answers done and stops nothing, whatever the routine serves next. A routine may yield a handle to wait
+/// until that run is over.
+/// </summary>
+public readonly struct Routine
 {
-    // The iterator running now, and the ones it was nested in (most routines never nest, so that stack comes late).
-    private IEnumerator? _top;
-    private Stack<IEnumerator>? _outer;
-    private object? _waitingOn;
-    private double _wakeAt;
-    private long _lastFrame = -1;
+    private readonly RoutineRun? _run;
+    private readonly int _runNumber;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        _top = body;
+        _run = run;
+        _runNumber = run.RunNumber;
     }
 
-    public Behaviour Owner { get; }
+    private bool Current => _run != null && _run.RunNumber == _runNumber;
 
-    public bool IsDone { get; private set; }
+    public bool IsDone => !Current || _run!.IsDone;
 
-    public void Stop() => IsDone = true;
-
-    /// <summary>The game time at which the routine runs again; NaN while it waits on something else than the game clock.</summary>
-    internal double WakeTime(GameClock clock) => _waitKind switch
+    public void Stop()
     {
-        WaitKind.GameTime => _wakeAt,
-        WaitKind.Nothing => clock.Time,
-        _ => double.NaN,
-    };
-
-    // What the routine last yielded, sorted once when it yields: asked about at every frame.
-    private WaitKind _waitKind;
-
-    private enum WaitKind
-    {
-        Nothing,
-        GameTime,
-        RealTime,
-        OtherRoutine,
-        Operation,
-        OneFrame,
+        if (Current)
+        {
+            _run!.Stop();
+        }
     }
-
-    internal void Step(GameClock clock)
-    {
-        if (IsDone)
-        {
-            return;
-        }
-        if (_lastFrame == clock.FrameCount || !IsReady(clock))
-        {
-            return;
-        }
-        _lastFrame = clock.FrameCount;
-        _waitingOn = null;
-        _waitKind = WaitKind.Nothing;
-        while (_top != null)
-        {
-            var top = _top;
-            bool moved;
-            try
-            {
-                moved = top.MoveNext();
-            }
-            catch
-            {
-                IsDone = true;
-                throw;
-            }
-            if (IsDone)
-            {
-                return;
-            }
-            if (!moved)
-            {
-                _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
-                continue;
-            }
-            var yielded = top.Current;
-            switch (yielded)
-            {
-                case IEnumerator nested:
-                    (_outer ??= new Stack<IEnumerator>()).Push(top);
-                    _top = nested;
-                    continue;
-                case Routine other:
-                    _waitingOn = other;
-                    _waitKind = WaitKind.OtherRoutine;
-                    return;
-                case WaitForSeconds w:
-                    _waitingOn = w;
-                    _waitKind = WaitKind.GameTime;
-                    _wakeAt = clock.Time + w.Seconds;
-                    return;
-                case WaitForSecondsRealtime r:
-                    _waitingOn = r;
-                    _waitKind = WaitKind.RealTime;
-                    _wakeAt = clock.RealTime + r.Seconds;
-                    return;
-                default:
-                    // null, or anything else, waits one frame; an operation waits until it is done.
-                    _waitingOn = yielded;
-                    _waitKind = yielded is IAsyncOperation ? WaitKind.Operation : yielded == null ? WaitKind.Nothing : WaitKind.OneFrame;
-                    return;
-            }
-        }
-        IsDone = true;
-    }
-
-    private bool IsReady(GameClock clock) => _waitKind switch
-    {
-        WaitKind.GameTime => clock.Time >= _wakeAt - 1e-9,
-        WaitKind.RealTime => clock.RealTime >= _wakeAt - 1e-9,
-        WaitKind.OtherRoutine => ((Routine)_waitingOn!).IsDone,
-        WaitKind.Operation => ((IAsyncOperation)_waitingOn!).IsDone,
-        _ => true,
-    };
 }

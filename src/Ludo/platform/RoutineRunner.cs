@@ -6,7 +6,9 @@ namespace Ludo.Platform;
 /// <summary>Resumes timed routines and calls methods by name when their delay has passed, once per frame.</summary>
 internal sealed class RoutineRunner
 {
-    private readonly List<Routine> _routines = new();
+    private readonly List<RoutineRun> _routines = new();
+    // Routines that are over wait here to serve again: a match starts hundreds of short pauses.
+    private readonly Stack<RoutineRun> _pool = new();
     private readonly List<DelayedCall> _calls = new();
     private readonly List<DelayedCall> _due = new();
     private readonly GameClock _clock;
@@ -17,16 +19,28 @@ internal sealed class RoutineRunner
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
-        routine.Step(_clock);
-        if (!routine.IsDone)
+        var run = _pool.Count > 0 ? _pool.Pop() : new RoutineRun();
+        run.Begin(owner, body);
+        var handle = new Routine(run);
+        run.Step(_clock);
+        if (run.IsDone)
         {
-            _routines.Add(routine);
+            Recycle(run);
         }
-        return routine;
+        else
+        {
+            _routines.Add(run);
+        }
+        return handle;
     }
 
-    private static bool IsOver(Routine r) => r.IsDone || r.Owner.IsDestroyed;
+    private void Recycle(RoutineRun run)
+    {
+        run.End();
+        _pool.Push(run);
+    }
+
+    private static bool IsOver(RoutineRun r) => r.IsDone || r.Owner.IsDestroyed;
 
     /// <summary>Drops the routines that are over, in place.</summary>
     private void DropOver()
@@ -38,6 +52,10 @@ internal sealed class RoutineRunner
             if (!IsOver(r))
             {
                 _routines[kept++] = r;
+            }
+            else
+            {
+                Recycle(r);
             }
         }
         _routines.RemoveRange(kept, _routines.Count - kept);

@@ -165,6 +165,38 @@ public sealed class FrameTests
         Assert.Equal(new[] { "first", "second", "third" }, events);
     }
 
+    [Fact]
+    public void A_routine_waiting_on_another_goes_on_when_that_one_ends_and_its_handle_stays_done()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var rec = new GameObject("obj").AddComponent(new Recorder { Events = new List<string>() });
+        var inner = rec.StartCoroutine(WaitThen(0.2f, events, "inner"));
+        rec.StartCoroutine(WaitOn(inner, events, "outer"));
+        var atOnce = rec.StartCoroutine(WaitThen(0f, events, "at once"));
+        run.Host.RunFor(0.1);
+        Assert.Equal(new[] { "at once" }, events);
+        Assert.False(inner.IsDone);
+
+        run.Host.RunFor(0.2);
+        Assert.Equal(new[] { "at once", "inner", "outer" }, events);
+
+        // Later routines take over what the ended ones used; the old handles still answer for their own runs.
+        var later = Enumerable.Range(0, 4).Select(k => rec.StartCoroutine(WaitThen(0.1f, events, "later" + k))).ToList();
+        Assert.True(inner.IsDone && atOnce.IsDone);
+        Assert.All(later, h => Assert.False(h.IsDone));
+        rec.StartCoroutine(WaitOn(inner, events, "waits on an ended one"));
+        run.Host.RunFor(0.2);
+        Assert.Equal(new[] { "at once", "inner", "outer", "waits on an ended one", "later0", "later1", "later2", "later3" }, events);
+        Assert.True(default(Routine).IsDone);
+    }
+
+    private static IEnumerator WaitOn(Routine other, List<string> events, string label)
+    {
+        yield return other;
+        events.Add(label);
+    }
+
     /// <summary>A behaviour whose update only needs frames in which a key went down.</summary>
     [UpdatesOnKeys]
     private sealed class KeyedRecorder : Behaviour
