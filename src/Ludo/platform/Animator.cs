@@ -8,10 +8,14 @@ namespace Ludo.Platform;
 public sealed class Animator : Component
 {
     private List<string> _triggers = new();
-    private Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    // The integer parameters by name; a machine has one or two, walked like the triggers.
+    private List<(string Name, int Value)> _ints = new();
     private AnimatorController? _controller;
     // The current state's place in the controller; -1 for none.
     private int _state = -1;
+    // The current state's ways out, as the controller described them when the machine entered the state.
+    private (AnimationTransition Transition, int To)[] _ways = [];
+    private int _waysVersion;
     private bool _endFired;
     private long _playedInFrame = -1;
 
@@ -27,7 +31,7 @@ public sealed class Animator : Component
             {
                 foreach (var (name, initial) in value.IntDefaults)
                 {
-                    _ints[name] = initial;
+                    _ints.Add((name, initial));
                 }
             }
             Enter(value?.IndexOf(value.EntryState) ?? -1);
@@ -84,11 +88,31 @@ public sealed class Animator : Component
 
     public void SetInteger(string name, int value)
     {
-        _ints[name] = value;
+        var at = IntAt(name);
+        if (at >= 0)
+        {
+            _ints[at] = (name, value);
+        }
+        else
+        {
+            _ints.Add((name, value));
+        }
         Engine.Animators.Wake(this);
     }
 
-    public int GetInteger(string name) => _ints.GetValueOrDefault(name);
+    public int GetInteger(string name) => IntAt(name) is >= 0 and var at ? _ints[at].Value : 0;
+
+    private int IntAt(string name)
+    {
+        for (var i = 0; i < _ints.Count; i++)
+        {
+            if (_ints[i].Name == name)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     /// <summary>Jumps to a state and plays its clip from the start.</summary>
     public void Play(string stateName)
@@ -140,6 +164,10 @@ public sealed class Animator : Component
             _triggers.Clear();
             return false;
         }
+        if (_waysVersion != _controller.Version)
+        {
+            ReadWays();
+        }
         var entered = Current;
         TakeWayOut(clipJustEnded: false);
         if (_playedInFrame != Engine.Clock.FrameCount || Current != entered)
@@ -184,10 +212,11 @@ public sealed class Animator : Component
     {
         string? parameter = null;
         var value = 0;
-        foreach (var (t, to) in _controller!.WaysOut(_state))
+        var anyTrigger = _triggers.Count > 0;
+        foreach (var (t, to) in _ways)
         {
-            var trigger = t.Trigger == null ? -1 : TriggerAt(t.Trigger);
-            if (t.Trigger != null && trigger < 0)
+            var trigger = -1;
+            if (t.Trigger != null && (!anyTrigger || (trigger = TriggerAt(t.Trigger)) < 0))
             {
                 continue;
             }
@@ -222,7 +251,7 @@ public sealed class Animator : Component
 
     private bool OnlyTriggersLeave()
     {
-        foreach (var (t, _) in _controller!.WaysOut(_state))
+        foreach (var (t, _) in _ways)
         {
             if (t.Trigger == null)
             {
@@ -236,8 +265,16 @@ public sealed class Animator : Component
     {
         _state = state;
         Current = state < 0 ? null : _controller!.StateAt(state);
+        ReadWays();
         StateTime = 0f;
         _endFired = false;
+    }
+
+    private void ReadWays()
+    {
+        // Held by the machine: looking them up in the controller at every step cost about 1 % of the simulator.
+        _ways = _state < 0 ? [] : _controller!.WaysOut(_state);
+        _waysVersion = _controller?.Version ?? 0;
     }
 
     // A machine on a switched-off object rests; switching it on again wakes it.
@@ -247,7 +284,7 @@ public sealed class Animator : Component
     {
         var copy = (Animator)base.CloneFor(owner);
         copy._triggers = new List<string>(_triggers);
-        copy._ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
+        copy._ints = new List<(string Name, int Value)>(_ints);
         copy.IsAwake = false;
         return copy;
     }

@@ -37,6 +37,24 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_transition_added_to_a_controller_in_use_is_taken_from_the_state_the_machine_stands_in()
+    {
+        using var run = TestRun.Empty();
+        var controller = new AnimatorController("Idle").State(new AnimationState("Idle", 0f)).State(new AnimationState("Open", 0f));
+        var animator = new GameObject("door").AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.SetTrigger("Open");
+        run.Host.Step();
+        Assert.Equal("Idle", animator.CurrentStateName);
+
+        controller.Transition(new AnimationTransition("Idle", "Open") { Trigger = "Open" });
+        animator.SetTrigger("Open");
+        run.Host.Step();
+
+        Assert.Equal("Open", animator.CurrentStateName);
+    }
+
+    [Fact]
     public void A_machine_given_another_controller_over_the_same_states_follows_the_new_transitions()
     {
         using var run = TestRun.Empty();
