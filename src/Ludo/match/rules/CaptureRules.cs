@@ -14,9 +14,12 @@ public static class CaptureRules
         {
             return -1;
         }
+        Span<int> cells = pieces.Length <= MoveRules.MostPieces ? stackalloc int[MoveRules.MostPieces] : new int[pieces.Length];
+        cells = cells[..pieces.Length];
+        board.Locate(pieces, cells);
         for (var i = 0; i < pieces.Length; i++)
         {
-            if (pieces[i].Color != mover.Color && board.CellOf(pieces[i]) == landing)
+            if (cells[i] == landing && pieces[i].Color != mover.Color)
             {
                 return i;
             }

@@ -18,25 +18,34 @@ public static class CrowdRules
         Span<int> targets = pieces.Length <= MoveRules.MostPieces ? stackalloc int[MoveRules.MostPieces] : new int[pieces.Length];
         var path = board.Path(turn);
         var n = 0;
+        var opposing = 0;
         foreach (var p in pieces)
         {
-            if (p.Color == turn && p.Index + roll <= end)
+            if (p.Color != turn)
+            {
+                opposing += p.Index == 0 ? 0 : 1;
+            }
+            else if (p.Index + roll <= end)
             {
                 targets[n++] = path[p.Index + roll - 1];
             }
         }
-        if (n == 0)
+        // A crowd takes two opposing pieces on the board.
+        if (n == 0 || opposing < 2)
         {
             return false;
         }
+        Span<int> cells = pieces.Length <= MoveRules.MostPieces ? stackalloc int[MoveRules.MostPieces] : new int[pieces.Length];
+        cells = cells[..pieces.Length];
+        board.Locate(pieces, cells);
         Span<int> crowds = pieces.Length <= MoveRules.MostPieces ? stackalloc int[MoveRules.MostPieces] : new int[pieces.Length];
-        foreach (var q in pieces)
+        for (var i = 0; i < pieces.Length; i++)
         {
-            if (q.Color == turn || q.Index == 0)
+            var cell = cells[i];
+            if (cell == BoardMap.Yard || pieces[i].Color == turn)
             {
                 continue;
             }
-            var cell = board.CellOf(q);
             for (var t = 0; t < n; t++)
             {
                 if (targets[t] == cell && ++crowds[t] >= 2)
