@@ -80,9 +80,20 @@ public sealed class MatchPace : Behaviour
         {
             ToggleFastForward();
         }
-        Show();
+        // Between the presses and the result (which show the button themselves) it can change only when a piece
+        // leaves play: looking over every piece at every frame cost about 2 % of the simulator.
+        var pieces = GameVariables.instance?.playerArr;
+        if (pieces != _piecesSeen || pieces?.Count != _piecesCount)
+        {
+            _piecesSeen = pieces;
+            _piecesCount = pieces?.Count;
+            Show();
+        }
         Apply();
     }
+
+    private List<PlayerData>? _piecesSeen;
+    private int? _piecesCount;
 
     protected internal override void OnDestroy()
     {
