@@ -7,7 +7,8 @@ internal static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher; "quick MATCHES SEATS [SEED]" runs the simulator once and prints its summary,
-    /// for a fast look while profiling; "alloc" counts what a thousand four-seat matches allocate, by type.
+    /// for a fast look while profiling; "alloc" counts what a thousand four-seat matches allocate, by type;
+    /// "turns ROUNDS MATCHES FOLDER..." compares the simulators of published builds in one process.
     /// </summary>
     private static void Main(string[] args)
     {
@@ -29,6 +30,11 @@ internal static class Program
             {
                 Console.WriteLine($"{samples,6} {type}");
             }
+            return;
+        }
+        if (args.Length >= 4 && args[0] == "turns")
+        {
+            BuildsInTurns.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[3..]);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
