@@ -9,13 +9,7 @@ public static class LudoApp
     /// <summary>Starts the app on its first screen, or on <paramref name="firstScreen"/> (a developer's start).</summary>
     public static void Start(HostServices host, string? firstScreen = null)
     {
-        Engine.FreshRun(host);
-        Camera.Main.Background = Content.Ui.Night;
-        Engine.Store.DeclareTypes(StoreKeys.Types);
-        Services.StudioFeed.ServeFrom(host.AssetsPath);
-        // The store page and the links built from it name the app by the content's identifier.
-        host.Identifier = Content.GameSettings.Get("AppId");
-        Content.ScreenList.Register();
+        Begin(host);
         if (firstScreen == ScreenNames.Match)
         {
             // Straight into a match: the configuration the options screen's play button gives by default.
@@ -28,13 +22,20 @@ public static class LudoApp
     /// <summary>Starts the app straight into a match in which every seat is the computer's (the frame-time profile watches one).</summary>
     public static void StartComputerOnlyMatch(HostServices host, int seats)
     {
+        Begin(host);
+        Simulation.Simulator.Configure(Simulation.Simulator.SeatList(seats));
+        SceneManager.LoadScene(ScreenNames.Match);
+    }
+
+    /// <summary>A fresh run of the engine made the game's: its colours, its stored keys, its feed, its identity, its screens.</summary>
+    private static void Begin(HostServices host)
+    {
         Engine.FreshRun(host);
         Camera.Main.Background = Content.Ui.Night;
         Engine.Store.DeclareTypes(StoreKeys.Types);
         Services.StudioFeed.ServeFrom(host.AssetsPath);
+        // The store page and the links built from it name the app by the content's identifier.
         host.Identifier = Content.GameSettings.Get("AppId");
         Content.ScreenList.Register();
-        Simulation.Simulator.Configure(Simulation.Simulator.SeatList(seats));
-        SceneManager.LoadScene(ScreenNames.Match);
     }
 }

@@ -212,11 +212,10 @@ public sealed class Animator : Component
     {
         string? parameter = null;
         var value = 0;
-        var anyTrigger = _triggers.Count > 0;
         foreach (var (t, to) in _ways)
         {
-            var trigger = -1;
-            if (t.Trigger != null && (!anyTrigger || (trigger = TriggerAt(t.Trigger)) < 0))
+            var trigger = t.Trigger == null ? -1 : TriggerAt(t.Trigger);
+            if (t.Trigger != null && trigger < 0)
             {
                 continue;
             }

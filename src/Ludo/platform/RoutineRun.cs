@@ -21,14 +21,12 @@ internal sealed class RoutineRun
 
     public void Stop() => IsDone = true;
 
-    /// <summary>Sets the routine going with a body, as the next run of this object.</summary>
+    /// <summary>Sets the routine going with a body, as the next run of this object (a fresh one, or one that has ended).</summary>
     public void Begin(Behaviour owner, IEnumerator body)
     {
         RunNumber++;
         Owner = owner;
         _top = body;
-        _outer?.Clear();
-        _waitingOn = null;
         _waitKind = WaitKind.Nothing;
         _wakeAt = 0;
         _lastFrame = -1;
