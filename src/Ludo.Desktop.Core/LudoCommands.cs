@@ -53,7 +53,7 @@ internal sealed class LudoCommands
     public Option<string> DataDir { get; } = new("--data-dir")
     {
         HelpName = "DIR",
-        Description = "Where the game keeps its saved state and ludo.log (default: $XDG_DATA_HOME/ludo, else ~/.local/share/ludo)",
+        Description = $"Where the game keeps its saved state and ludo.log (default: {DataFolder.DefaultRule})",
         CustomParser = OptionValues.Folder,
     };
 

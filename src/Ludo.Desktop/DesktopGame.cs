@@ -25,7 +25,23 @@ internal static class DesktopGame
             StandardStreams.Complain(noDisplay);
             return 1;
         }
+        var tookOver = options.DataDirGiven ? null : DataFolder.TakeOverEarlier(options.DataDir, DataFolder.EarlierPlaces(Environment.GetEnvironmentVariable));
+        using var folderLock = DataFolderLock.Take(options.DataDir);
+        if (folderLock.HeldByAnother)
+        {
+            // Nothing of the running copy's is touched: not its store, not its log.
+            StandardStreams.Complain($"ludo: the game is already running on the data folder {options.DataDir}; switch to its window, or start this one with another --data-dir.");
+            return 1;
+        }
         using var log = new DesktopLog(options.DataDir, Console.Error);
+        if (tookOver != null)
+        {
+            log.Write(tookOver);
+        }
+        if (folderLock.UnguardedBecause is { } unguarded)
+        {
+            log.Write($"The data folder could not be locked ({unguarded}): a second copy of the game started on it would not be stopped.");
+        }
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             // A fault on another thread: the runtime ends the process after this, so say it now.

@@ -39,6 +39,8 @@ public sealed class WindowProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>
     /// Whether this process ignores SIGHUP or SIGINT (started under nohup, or in the background by a shell), which its
     /// children inherit: the game, rightly, leaves an ignored signal ignored.
