@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Ludo.Desktop;
 
 /// <summary>
@@ -25,11 +27,17 @@ internal static class DesktopGame
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
-        using var log = new DesktopLog(options.DataDir, Console.Error);
+        // Standard error through a writer of the log's own: its writer thread may wait on a pipe nobody reads, and
+        // must not hold the lock of Console.Error while it does.
+        using var terminal = new StreamWriter(Console.OpenStandardError(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        using var log = new DesktopLog(options.DataDir, terminal, options.Verbose);
+        // The ways out through Environment.Exit (a fault on another thread, the display gone) give the terminal a
+        // moment for the lines still queued, never more.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => log.Flush(TerminalLines.CloseWait);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             // A fault on another thread: the runtime ends the process after this, so say it now.
-            FaultReport.Write(log, e.ExceptionObject as Exception, Console.Error);
+            FaultReport.Write(log, e.ExceptionObject as Exception);
             Environment.Exit(1);
         };
         try
@@ -40,7 +48,7 @@ internal static class DesktopGame
         catch (Exception e)
         {
             // The store is not saved here: after a fault mid-frame its values may be half-way through a change.
-            FaultReport.Write(log, e, Console.Error);
+            FaultReport.Write(log, e);
             return 1;
         }
     }

@@ -242,7 +242,7 @@ public sealed class FilesTests
             case Writer.Log:
                 using (var log = new DesktopLog(run.DataPath, TextWriter.Null))
                 {
-                    log.Write("Window 540 x 960 ü");
+                    log.Write(LogLevel.Info, "Window 540 x 960 ü");
                 }
                 break;
         }

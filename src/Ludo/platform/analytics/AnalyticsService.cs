@@ -47,7 +47,7 @@ public static class AnalyticsService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.InfoOnce("analytics-write", $"Analytics events could not be written to {FileName}: {e.Message}. They go to the log only.");
+            Log.WarningOnce("analytics-write", $"Analytics events could not be written to {FileName}: {e.Message}. They go to the log only.");
         }
     }
 

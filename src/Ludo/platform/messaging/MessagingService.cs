@@ -110,7 +110,7 @@ public static class MessagingService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.InfoOnce("messages-folder", $"Push messages: the folder {Folder} cannot be read ({e.Message}).");
+            Log.WarningOnce("messages-folder", $"Push messages: the folder {Folder} cannot be read ({e.Message}).");
             return;
         }
         Array.Sort(files, StringComparer.Ordinal);
@@ -156,7 +156,7 @@ public static class MessagingService
         {
             // It stays where it is, but it is not delivered again in this run.
             Stuck.Add(name);
-            Log.Info($"Push messages: {Printable(name)} could not be moved to {subfolder} ({e.Message}).");
+            Log.Warning($"Push messages: {Printable(name)} could not be moved to {subfolder} ({e.Message}).");
         }
     }
 
