@@ -105,7 +105,7 @@ public static class MessagingService
         string[] files;
         try
         {
-            Directory.CreateDirectory(Folder);
+            RegularFile.EnsureOwnFolder(Folder);
             files = Directory.GetFiles(Folder, "*.json");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -144,7 +144,7 @@ public static class MessagingService
         try
         {
             var target = Path.Combine(Folder, subfolder);
-            Directory.CreateDirectory(target);
+            RegularFile.EnsureOwnFolder(target);
             var destination = Path.Combine(target, name);
             for (var n = 1; File.Exists(destination); n++)
             {
