@@ -232,7 +232,7 @@ public static class Engine
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Could not create the data folder {path}: {e.Message}");
+            Log.Warning($"Could not create the data folder {path}: {e.Message}");
         }
     }
 }
