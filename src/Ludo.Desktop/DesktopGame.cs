@@ -1,4 +1,5 @@
 using System.Text;
+using Ludo.Platform;
 
 namespace Ludo.Desktop;
 
@@ -35,17 +36,6 @@ internal static class DesktopGame
             StandardStreams.Complain($"ludo: the game is already running on the data folder {options.DataDir}; switch to its window, or start this one with another --data-dir.");
             return 1;
         }
-<<<<<<< HEAD
-        using var log = new DesktopLog(options.DataDir, Console.Error);
-        if (tookOver != null)
-        {
-            log.Write(tookOver);
-        }
-        if (folderLock.UnguardedBecause is { } unguarded)
-        {
-            log.Write($"The data folder could not be locked ({unguarded}): a second copy of the game started on it would not be stopped.");
-        }
-=======
         // Standard error through a writer of the log's own: its writer thread may wait on a pipe nobody reads, and
         // must not hold the lock of Console.Error while it does.
         using var terminal = new StreamWriter(Console.OpenStandardError(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
@@ -53,7 +43,14 @@ internal static class DesktopGame
         // The ways out through Environment.Exit (a fault on another thread, the display gone) give the terminal a
         // moment for the lines still queued, never more.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => log.Flush(TerminalLines.CloseWait);
->>>>>>> i22-input
+        if (tookOver != null)
+        {
+            log.Write(LogLevel.Info, tookOver);
+        }
+        if (folderLock.UnguardedBecause is { } unguarded)
+        {
+            log.Write(LogLevel.Warning, $"The data folder could not be locked ({unguarded}): a second copy of the game started on it would not be stopped.");
+        }
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             // A fault on another thread: the runtime ends the process after this, so say it now.

@@ -77,11 +77,7 @@ internal sealed class RaylibHost : IDisposable
         if (!OpenWindow())
         {
             starting.Wait();
-<<<<<<< HEAD
-            StandardStreams.Complain("ludo: the window could not be opened (no usable OpenGL display).");
-=======
             _log.Tell("ludo: the window could not be opened (no usable OpenGL display).");
->>>>>>> i22-input
             return false;
         }
         DisplayLoss.Watch();
