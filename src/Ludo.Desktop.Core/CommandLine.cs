@@ -71,7 +71,7 @@ internal static class CommandLine
     {
         foreach (var option in commands.PlayOnly)
         {
-            if (result.GetResult(option) != null)
+            if (result.GetResult(option) is { Implicit: false })
             {
                 yield return $"{option.Name} came before simulate, which does not read it: its options go after it";
             }
@@ -97,6 +97,7 @@ internal static class CommandLine
             SizeGiven = size != null,
             ProfileSeconds = profile,
             Replays = result.GetValue(c.Replays) ?? 0,
+            Verbose = result.GetValue(c.Verbose),
         };
     }
 

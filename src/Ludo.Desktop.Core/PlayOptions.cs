@@ -37,6 +37,9 @@ internal sealed record PlayOptions
     /// <summary>How many times the profiled match is loaded anew (as the replay button does), evenly through the profile.</summary>
     public int Replays { get; init; }
 
+    /// <summary>Whether the terminal gets every log line, not only the warnings.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Whether the window size was asked for; otherwise the host may shrink it to fit the monitor.</summary>
     public bool SizeGiven { get; init; }
 }

@@ -80,7 +80,7 @@ internal sealed class RaylibHost : IDisposable
         if (!OpenWindow())
         {
             starting.Wait();
-            StandardStreams.Complain("ludo: the window could not be opened (no usable OpenGL display).");
+            _log.Tell("ludo: the window could not be opened (no usable OpenGL display).");
             return false;
         }
         DisplayLoss.Watch();
@@ -416,9 +416,9 @@ internal sealed class RaylibHost : IDisposable
     private void ConnectLog()
     {
         // What the engine logged while starting reached only its own list: pass it on, then follow every new line.
-        foreach (var line in Log.Lines)
+        for (var i = 0; i < Log.Lines.Count; i++)
         {
-            _log.Write(line);
+            _log.Write(Log.Levels[i], Log.Lines[i]);
         }
         Log.AddSink(_log.Write);
     }

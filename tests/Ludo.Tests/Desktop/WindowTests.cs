@@ -79,7 +79,7 @@ public sealed class WindowTests : WindowTestBase
         var result = game.WaitForExit(TimeSpan.FromSeconds(90));
 
         Assert.True(result.ExitCode == 1, result.ToString());
-        Assert.Contains($"ludo: could not write the screenshot {shot}", result.StdErr);
+        Assert.Contains($"Could not write the screenshot {shot}", result.StdErr);
         Assert.False(Directory.Exists(shots), "the screenshot made its folder again");
     }
 
