@@ -37,6 +37,7 @@ internal sealed class RaylibHost : IDisposable
     // Where the window goes back to when full screen is left, and what is remembered while it is full screen.
     private WindowPlace? _windowed;
     private string? _placeSaid;
+    private string? _placeProblem;
     private int _preparedFor = -1;
     private int _frames;
     private double _played;
@@ -88,6 +89,10 @@ internal sealed class RaylibHost : IDisposable
         FollowWindowSize();
         ConnectLog();
         Log.Info($"Window {Engine.ScreenWidth} x {Engine.ScreenHeight}, data folder {_options.DataDir}");
+        if (_placeProblem != null)
+        {
+            Log.Warning(_placeProblem);
+        }
         if (_placeSaid != null)
         {
             Log.Info(_placeSaid);
@@ -304,8 +309,7 @@ internal sealed class RaylibHost : IDisposable
     /// <summary>Puts the window back where the last run left it, inside the screens there are now; false when there is nothing (usable) to put back.</summary>
     private bool PutBack()
     {
-        var remembered = WindowPlaceFile.Read(_options.DataDir, out var problem);
-        _placeSaid = problem;
+        var remembered = WindowPlaceFile.Read(_options.DataDir, out _placeProblem);
         if (remembered is not { } place)
         {
             return false;
@@ -341,7 +345,7 @@ internal sealed class RaylibHost : IDisposable
             : CurrentPlace();
         if (WindowPlaceFile.Write(_options.DataDir, place) is { } failed)
         {
-            Log.Info(failed);
+            Log.Warning(failed);
         }
     }
 
