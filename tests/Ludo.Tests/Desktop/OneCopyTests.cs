@@ -18,7 +18,19 @@ public sealed class OneCopyTests : WindowTestBase
         var prefs = Path.Combine(Data, "prefs.json");
         using var first = WindowProcess.OnDisplay(Display, "--data-dir", Data);
         first.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn"), TimeSpan.FromSeconds(60), "the first copy's first frame");
+        // The first copy saves as its home screen starts and again once the feed is in: wait for it to be at rest.
         var saved = File.ReadAllBytes(prefs);
+        first.WaitUntil(
+            () =>
+            {
+                Thread.Sleep(1000);
+                var now = File.ReadAllBytes(prefs);
+                var still = now.SequenceEqual(saved);
+                saved = now;
+                return still;
+            },
+            TimeSpan.FromSeconds(30),
+            "the first copy's store at rest");
 
         var second = WindowProcess.Run(new[] { "--data-dir", Data, "--exit-after", "1" }, OnDisplay);
 

@@ -157,6 +157,17 @@ public sealed class WindowProcess : IDisposable
     /// <summary>Gives the window a new size, in window pixels.</summary>
     public void Resize(int width, int height) => Xdotool("windowsize", Window(), width.ToString(), height.ToString());
 
+    /// <summary>Moves the window's top left corner to this point of the screen.</summary>
+    public void Move(int x, int y) => Xdotool("windowmove", Window(), x.ToString(), y.ToString());
+
+    /// <summary>Where the window is on the screen and how large, as the X server has it.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var said = Xdotool("getwindowgeometry", "--shell", Window()).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        return (said["X"], said["Y"], said["WIDTH"], said["HEIGHT"]);
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)
