@@ -14,7 +14,7 @@ internal sealed class LudoCommands
 
     public LudoCommands()
     {
-        // A root command would take its name from the assembly (Ludo.Desktop); the executable is `ludo`.
+        // The command is named as the executable is, whatever the host that started it (`dotnet ludo.dll` too).
         Root = new Command(
             "ludo",
             "Play Ludo in a window. Escape is the phone's back key; in a match Space rolls, 1-4 pick a piece and F "

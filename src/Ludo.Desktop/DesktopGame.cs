@@ -12,17 +12,17 @@ internal static class DesktopGame
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         if (!Directory.Exists(assets))
         {
-            Console.Error.WriteLine($"ludo: the game's assets folder is missing: {assets}");
+            StandardStreams.Complain($"ludo: the game's assets folder is missing: {assets}");
             return 1;
         }
         if (InstallCheck.Problem(assets) is { } broken)
         {
-            Console.Error.WriteLine(broken);
+            StandardStreams.Complain(broken);
             return 1;
         }
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            Console.Error.WriteLine(noDisplay);
+            StandardStreams.Complain(noDisplay);
             return 1;
         }
         using var log = new DesktopLog(options.DataDir, Console.Error);

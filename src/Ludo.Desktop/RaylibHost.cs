@@ -77,7 +77,7 @@ internal sealed class RaylibHost : IDisposable
         if (!OpenWindow())
         {
             starting.Wait();
-            Console.Error.WriteLine("ludo: the window could not be opened (no usable OpenGL display).");
+            StandardStreams.Complain("ludo: the window could not be opened (no usable OpenGL display).");
             return false;
         }
         DisplayLoss.Watch();
@@ -185,14 +185,14 @@ internal sealed class RaylibHost : IDisposable
             Engine.Shutdown();
             return 1;
         }
-        _meter.Report(_picture!, _replays);
+        var printed = _meter.Report(_picture!, _replays);
         Engine.Shutdown();
         if (_signals.Received != null)
         {
             Log.Info($"The game ended on {_signals.Reason}.");
             return _signals.ExitStatus;
         }
-        return 0;
+        return printed ? 0 : StandardStreams.PrintFailed;
     }
 
     /// <summary>

@@ -250,7 +250,7 @@ internal sealed class WindowPicture : IDisposable
         {
             // Asked for and not made: the run has not done what it was started for.
             Log.Info($"Could not write the screenshot {file}: {e.Message}");
-            Console.Error.WriteLine($"ludo: could not write the screenshot {file}: {e.Message}");
+            StandardStreams.Complain($"ludo: could not write the screenshot {file}: {e.Message}");
             return false;
         }
     }

@@ -30,6 +30,10 @@ public sealed class WindowProcess : IDisposable
 
     public static string Executable => Path.Combine(OutputFolder, OperatingSystem.IsWindows() ? "ludo.exe" : "ludo");
 
+    /// <summary>The game's own assembly in <see cref="OutputFolder"/>, which `dotnet FILE` runs: the one beside its runtime settings.</summary>
+    public static string GameDll =>
+        Path.Combine(OutputFolder, Path.GetFileName(Directory.GetFiles(OutputFolder, "*.runtimeconfig.json").Single())[..^".runtimeconfig.json".Length] + ".dll");
+
     /// <summary>Whether clicks and keys can be sent to the window.</summary>
     public static bool HasXdotool => VirtualDisplay.FindOnPath("xdotool") != null;
 
