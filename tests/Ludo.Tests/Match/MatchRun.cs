@@ -114,6 +114,32 @@ public sealed class MatchRun : IDisposable
         Assert.True(Host.RunUntil(() => Gc.winColorList.Contains(colour), 2), $"{colour} never finished");
     }
 
+    /// <summary>
+    /// Plays the match to its result panel: the seats finish one by one in turn order, the first winning, and a rating
+    /// card that the win brings is put away with "Not now", as a player would.
+    /// </summary>
+    public void PlayToResult()
+    {
+        foreach (var colour in Config.color.ToArray())
+        {
+            if (Gv.gameOver.ActiveSelf || Config.color.Length < 2)
+            {
+                break;
+            }
+            Settle();
+            FinishSeat(colour);
+        }
+        Assert.True(Host.RunUntil(() => Gv.gameOver.ActiveSelf && Gv.victory.ActiveSelf, 5), "no result panel");
+        // A person's win over the computer brings the store's rating card over the panel a moment later.
+        Host.RunFor(0.5);
+        if (Ludo.Platform.Review.ReviewCard.IsOpen)
+        {
+            Host.Tap("ReviewNotNow");
+        }
+        // The panel pops in: its buttons stand still once it has.
+        Settle();
+    }
+
     /// <summary>Block <paramref name="step"/> of a colour's path.</summary>
     public GameObject Block(string colour, int step) => Gv.PathOf(colour)[step - 1];
 
