@@ -13,7 +13,7 @@ namespace Ludo.Match;
 public sealed class AutoRoll : Behaviour
 {
     /// <summary>How long the die waits, in game seconds, before it rolls by itself.</summary>
-    public const float Delay = 0.6f;
+    public const float Delay = 0.5f;
 
     // Game seconds the die has waited for a roll that plays itself; any other moment starts it again from 0.
     private float _waited;

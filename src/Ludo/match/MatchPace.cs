@@ -5,12 +5,12 @@ using Ludo.Shared;
 namespace Ludo.Match;
 
 /// <summary>
-/// How fast the match's game clock runs: at 1; at double speed during a computer seat's turn when the home screen's
-/// "Fast computer turns" is on, and during a person's turn when "Fast player turns" is on, except while the match
-/// waits for that person's tap; and much faster once no person has a piece in play and the player asks for the rest
-/// to be fast-forwarded (the button or F). Only the clock's speed changes: every pause, step and roll happens in the
-/// same order, so the draws and the result are the ones of normal speed. The quit prompt's pause stands over any speed;
-/// closing it returns to the speed of the moment.
+/// How fast the match's game clock runs: at 1; at four times that during a computer seat's turn when the home
+/// screen's "Fast computer turns" is on, and during a person's turn when "Fast player turns" is on, except while the
+/// match waits for that person's tap; and much faster once no person has a piece in play and the player asks for the
+/// rest to be fast-forwarded (the button or F). Only the clock's speed changes: every pause, step and roll happens in
+/// the same order, so the draws and the result are the ones of normal speed. The quit prompt's pause stands over any
+/// speed; closing it returns to the speed of the moment.
 /// </summary>
 public sealed class MatchPace : Behaviour
 {
@@ -18,7 +18,7 @@ public sealed class MatchPace : Behaviour
     public const float FastForwardSpeed = 20f;
 
     /// <summary>The game clock's speed during a computer seat's turn with fast computer turns on, and a person's with fast player turns.</summary>
-    public const float FastTurnSpeed = 2f;
+    public const float FastTurnSpeed = 4f;
 
     private bool _fastTurns;
     private bool _fastPlayerTurns;

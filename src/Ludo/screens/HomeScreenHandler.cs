@@ -183,7 +183,7 @@ public sealed partial class HomeScreenHandler : Behaviour
         PlayerPrefs.Save();
     }
 
-    /// <summary>The "Fast computer turns" switch: computer seats play their turns at double speed; off until turned on.</summary>
+    /// <summary>The "Fast computer turns" switch: computer seats play their turns at four times the speed; off until turned on.</summary>
     public void FastTurnsBtnClick()
     {
         Click();

@@ -13,7 +13,7 @@ public static class StoreKeys
     public const string IsRate = "isRate";
     public const string Version = "Version";
 
-    /// <summary>1: computer seats play their turns at double speed; anything else (or missing) is off.</summary>
+    /// <summary>1: computer seats play their turns at four times the speed; anything else (or missing) is off.</summary>
     public const string FastComputerTurns = "FastComputerTurns";
 
     /// <summary>

@@ -90,7 +90,7 @@ public sealed class FastPlayerTurnsTests
 
         m.Host.Tap(MatchNames.Dice);
         m.Host.Step();
-        Assert.Equal(MatchPace.FastTurnSpeed, Time.timeScale);
+        Assert.Equal(4f, Time.timeScale);
         Assert.True(m.Host.RunUntil(() => m.Gv.playerArr.Any(m.Movable), 5));
         m.Host.Step();
         Assert.Equal(1f, Time.timeScale);
@@ -100,7 +100,7 @@ public sealed class FastPlayerTurnsTests
         m.Host.Tap(m.Gv.playerArr.First(m.Movable).GameObj);
         m.Host.Step();
         Assert.True(Engine.Tweens.Count > 0, "the piece is not walking");
-        Assert.Equal(MatchPace.FastTurnSpeed, Time.timeScale);
+        Assert.Equal(4f, Time.timeScale);
     }
 
     private static readonly string[] ThreeSeats = { Seats.Green, Seats.Yellow, Seats.Blue };
