@@ -8,6 +8,9 @@ internal sealed record PlayOptions
 
     public required string DataDir { get; init; }
 
+    /// <summary>Whether --data-dir named the folder; otherwise it is the system's usual place, where an earlier version's data is brought over.</summary>
+    public bool DataDirGiven { get; init; }
+
     public long? Seed { get; init; }
 
     /// <summary>Where to write a PNG of the window once <see cref="ExitAfter"/> seconds have been played.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Ludo.Platform;
 
 namespace Ludo.Desktop;
 
@@ -14,17 +15,25 @@ internal static class DesktopGame
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         if (!Directory.Exists(assets))
         {
-            Console.Error.WriteLine($"ludo: the game's assets folder is missing: {assets}");
+            StandardStreams.Complain($"ludo: the game's assets folder is missing: {assets}");
             return 1;
         }
         if (InstallCheck.Problem(assets) is { } broken)
         {
-            Console.Error.WriteLine(broken);
+            StandardStreams.Complain(broken);
             return 1;
         }
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            Console.Error.WriteLine(noDisplay);
+            StandardStreams.Complain(noDisplay);
+            return 1;
+        }
+        var tookOver = options.DataDirGiven ? null : DataFolder.TakeOverEarlier(options.DataDir, DataFolder.EarlierPlaces(Environment.GetEnvironmentVariable));
+        using var folderLock = DataFolderLock.Take(options.DataDir);
+        if (folderLock.HeldByAnother)
+        {
+            // Nothing of the running copy's is touched: not its store, not its log.
+            StandardStreams.Complain($"ludo: the game is already running on the data folder {options.DataDir}; switch to its window, or start this one with another --data-dir.");
             return 1;
         }
         // Standard error through a writer of the log's own: its writer thread may wait on a pipe nobody reads, and
@@ -34,6 +43,14 @@ internal static class DesktopGame
         // The ways out through Environment.Exit (a fault on another thread, the display gone) give the terminal a
         // moment for the lines still queued, never more.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => log.Flush(TerminalLines.CloseWait);
+        if (tookOver != null)
+        {
+            log.Write(LogLevel.Info, tookOver);
+        }
+        if (folderLock.UnguardedBecause is { } unguarded)
+        {
+            log.Write(LogLevel.Warning, $"The data folder could not be locked ({unguarded}): a second copy of the game started on it would not be stopped.");
+        }
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             // A fault on another thread: the runtime ends the process after this, so say it now.

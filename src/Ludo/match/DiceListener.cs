@@ -101,14 +101,15 @@ public sealed class DiceListener : Behaviour
         }
     }
 
-    /// <summary>Starts a roll: the die stops taking taps, the seat's indicators rest, the roll animation plays.</summary>
+    /// <summary>
+    /// Starts a roll: the die stops taking taps, the ring that asked for the tap rests, the roll animation plays. The
+    /// glow round the seat's panel stays lit until the turn passes, so whose move it is shows through the walk too.
+    /// </summary>
     public void PlayDiceAnim()
     {
         SetTappable(false);
         var gv = GameVariables.instance;
-        var seat = gv.SeatObjectsOf(gv.currTurn);
-        seat.DieRing?.SetTrigger(Triggers.Idle);
-        seat.TurnGlow?.SetTrigger(Triggers.Idle);
+        gv.SeatObjectsOf(gv.currTurn).DieRing?.SetTrigger(Triggers.Idle);
         diceAnim.Play(Triggers.DiceAnimState);
         diceAnim.SetInteger(Triggers.DiceNo, 0);
         MatchSound.Play(SoundNames.DiceRoll);

@@ -58,6 +58,8 @@ public sealed partial class GameController
         die.oneMoreChance = true;
         winColorList.Add(gv.currTurn);
 
+        // The finished seat is off turn for good; the seat it hands on to lights up at the switch that follows.
+        gv.SeatObjectsOf(gv.currTurn).MarkTurn(false);
         var seats = holder.color;
         var i = Array.IndexOf(seats, gv.currTurn);
         gv.currTurn = i == seats.Length - 1 ? seats[0] : seats[i + 1];

@@ -23,6 +23,7 @@ public sealed partial class GameController
         var seats = holder.color;
         if (!die.oneMoreChance)
         {
+            gv.SeatObjectsOf(gv.currTurn).MarkTurn(false);
             die.sixCount = 0;
             var p = Array.IndexOf(seats, gv.currTurn);
             gv.currTurn = p + 1 == seats.Length ? seats[0] : seats[p + 1];
@@ -38,7 +39,7 @@ public sealed partial class GameController
         {
             var personOnTurn = ObjectListenerHs.isComp && holder.playerColor == gv.currTurn;
             GameVariables.SetInteractable(gv.RewardAdsBtn.GetComponent<Button>(), personOnTurn);
-            seat.TurnGlow?.SetTrigger(Triggers.Anim);
+            seat.MarkTurn(true);
         }
 
         die.SetTappable(true);

@@ -50,6 +50,7 @@ public sealed partial class GameVariables
         {
             firstIndicator.GetChild(0).GetComponent<Animator>()?.SetTrigger(Triggers.Anim);
         }
+        SeatObjectsOf(currTurn).MarkTurn(true);
 
         BuildPaths();
         Map = BoardMap.Build<GameObject>(Seats.ContentOrder, PathOf, IsSafe);
