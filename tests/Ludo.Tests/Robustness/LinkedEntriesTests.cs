@@ -25,6 +25,8 @@ public sealed class LinkedEntriesTests
         Log,
         LogSecondName,
         OlderLog,
+        WindowPlace,
+        FolderLock,
         MessagesFolder,
         HandledFolder,
         RejectedFolder,
@@ -40,6 +42,8 @@ public sealed class LinkedEntriesTests
     [InlineData(Entry.Log, "ludo.log")]
     [InlineData(Entry.LogSecondName, "ludo.log")]
     [InlineData(Entry.OlderLog, "ludo.log.1")]
+    [InlineData(Entry.WindowPlace, "window.json")]
+    [InlineData(Entry.FolderLock, DataFolderLock.FileName)]
     [InlineData(Entry.MessagesFolder, "messages")]
     [InlineData(Entry.HandledFolder, "messages/handled")]
     [InlineData(Entry.RejectedFolder, "messages/rejected")]
@@ -132,6 +136,16 @@ public sealed class LinkedEntriesTests
                     log.Write(LogLevel.Info, "Window 540 x 960");
                 }
                 Assert.Equal(DesktopLog.MaxFileBytes + 1, new FileInfo(Path.Combine(data, "ludo.log.1")).Length);
+                break;
+            case Entry.WindowPlace:
+                Assert.Null(WindowPlaceFile.Write(data, new WindowPlace(10, 20, 540, 960, false)));
+                Assert.Equal(new WindowPlace(10, 20, 540, 960, false), WindowPlaceFile.Read(data, out _));
+                break;
+            case Entry.FolderLock:
+                using (var held = DataFolderLock.Take(data))
+                {
+                    Assert.Null(held.UnguardedBecause);
+                }
                 break;
         }
     }
