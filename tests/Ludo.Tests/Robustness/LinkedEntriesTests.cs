@@ -123,11 +123,16 @@ public sealed class LinkedEntriesTests
                 break;
             case Entry.Log:
             case Entry.LogSecondName:
-                using (var log = new DesktopLog(data, TextWriter.Null))
+                var terminal = new StringWriter();
+                using (var log = new DesktopLog(data, terminal))
                 {
                     log.Write(LogLevel.Info, "Window 540 x 960");
                 }
-                Assert.EndsWith(" Window 540 x 960", File.ReadAllText(Path.Combine(data, "ludo.log")).TrimEnd());
+                // Said where the player looks, and in the new file itself.
+                Assert.StartsWith($"{Path.Combine(data, "ludo.log")} was a ", terminal.ToString());
+                var lines = File.ReadAllLines(Path.Combine(data, "ludo.log"));
+                Assert.Contains(" was a ", lines[0]);
+                Assert.EndsWith(" Window 540 x 960", lines[1]);
                 break;
             case Entry.OlderLog:
                 File.WriteAllText(Path.Combine(data, "ludo.log"), new string('x', (int)DesktopLog.MaxFileBytes) + "\n");
