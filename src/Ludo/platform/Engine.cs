@@ -89,6 +89,9 @@ public static class Engine
 
     internal static void TypeInto(InputField field) => _pointer.TypeInto(field);
 
+    /// <summary>What a tap at a world point would reach now, by the frame's own routing (see <see cref="PointerDispatcher.TakerAt"/>).</summary>
+    internal static GameObject? TapTakerAt(System.Numerics.Vector2 world) => _pointer.TakerAt(world, _collector, Covers.Top());
+
     /// <summary>Registers how a class's run-long statics go back to their first values at a fresh run.</summary>
     public static void RegisterStatics(Action reset)
     {
@@ -229,7 +232,7 @@ public static class Engine
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Could not create the data folder {path}: {e.Message}");
+            Log.Warning($"Could not create the data folder {path}: {e.Message}");
         }
     }
 }
