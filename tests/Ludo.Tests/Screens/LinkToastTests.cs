@@ -83,16 +83,15 @@ public sealed class LinkToastTests
 
     private static TestRun StartMatch(Where where, bool noOpener)
     {
-        var m = MatchRun.Start(new[] { Seats.Green, Seats.Blue }, person: Seats.Green);
+        // In pass and play the result panel asks for the rating itself (no store card comes over it).
+        var m = where == Where.ResultRate ? MatchRun.Start(new[] { Seats.Green, Seats.Blue }, vsComputer: false)
+            : MatchRun.Start(new[] { Seats.Green, Seats.Blue }, person: Seats.Green);
         m.Run.Links.Fails = noOpener;
         m.Host.RunFor(1.1);
         if (where == Where.ResultRate)
         {
             m.FinishSeat(Seats.Green);
             Assert.True(m.Host.RunUntil(() => m.Gv.gameOver.ActiveSelf, 5));
-            // The store's rating card comes first after a win; "Not now" (the back key) leaves the result panel.
-            Assert.True(m.Host.RunUntil(() => Ludo.Platform.Review.ReviewCard.IsOpen, 3));
-            m.Host.PressBack();
             m.Host.RunFor(0.7);
         }
         return m.Run;
