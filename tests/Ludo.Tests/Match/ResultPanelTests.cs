@@ -148,4 +148,36 @@ public sealed class ResultPanelTests
         m.Host.Tap(MatchNames.RateYesButton);
         Assert.Equal(new[] { link }, m.Run.Links.Opened);
     }
+
+    [Theory]
+    [InlineData(Seats.Green, "", false)]
+    [InlineData(Seats.Blue, "", true)]
+    [InlineData(Seats.Blue, "true", false)]
+    [InlineData(null, "", true)]
+    public void The_panel_asks_for_a_rating_only_when_the_store_s_card_does_not_and_the_player_has_not_rated_from_it(string? person, string rated, bool asks)
+    {
+        // Green finishes first: the person on Green beats the computer, the person on Blue loses; null is pass and play.
+        using var m = MatchRun.Start(new[] { Seats.Green, Seats.Blue }, vsComputer: person != null, person: person, configure: () =>
+        {
+            if (rated.Length > 0)
+            {
+                PlayerPrefs.SetString(StoreKeys.IsRate, rated);
+            }
+        });
+        m.Host.RunFor(1.1);
+        m.FinishSeat(Seats.Green);
+        Assert.True(m.Host.RunUntil(() => m.Gv.gameOver.ActiveSelf, 3));
+        m.Host.RunFor(0.5);
+        if (Ludo.Platform.Review.ReviewCard.IsOpen)
+        {
+            // The store's card over the win; whatever the answer, the panel under it does not ask again.
+            m.Host.PressBack();
+            m.Host.RunFor(0.5);
+        }
+
+        Assert.Equal(person == Seats.Green, Log.Lines.Contains("Store review card launched."));
+        Assert.Equal(asks, GameObject.Find(MatchNames.RateUs) is { ActiveInHierarchy: true });
+        Assert.Equal(asks, GameObject.Find(MatchNames.RateYesButton) is { ActiveInHierarchy: true });
+        Assert.Equal(!asks, GameObject.Find(MatchNames.RateThanks) is { ActiveInHierarchy: true });
+    }
 }
