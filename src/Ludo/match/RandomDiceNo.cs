@@ -20,11 +20,14 @@ public static class RandomDiceNo
     private static byte[] _running = Build(RunningCounts);
 
     // A fresh run starts from the tables' first order, so a seeded run repeats exactly.
-    static RandomDiceNo() => Engine.RegisterStatics(() =>
+    static RandomDiceNo() => Engine.RegisterStatics(Reset);
+
+    /// <summary>Both tables back in their first order, as at the start of a run.</summary>
+    internal static void Reset()
     {
         _opening = Build(OpeningCounts);
         _running = Build(RunningCounts);
-    });
+    }
 
     /// <summary>The opening table in its present order: 38 faces as the strings "1" to "6".</summary>
     public static string[] initStage => AsStrings(_opening);
