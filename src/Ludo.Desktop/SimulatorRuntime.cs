@@ -5,9 +5,10 @@ namespace Ludo.Desktop;
 
 /// <summary>
 /// The simulator's runtime settings: hot code optimised as soon as it has run a few times, instead of after the
-/// runtime's start-up pause, and with the runtime's profile-guided recompiling. The simulator runs for seconds and
-/// reaches full speed in its first tenth of a second with them (about 13 % of a 2000-match run); the window would pay
-/// half a second of processor time at start and 4 MB for them. The runtime reads its settings once, at start, so
+/// runtime's start-up pause. The simulator runs for seconds and reaches full speed in its first tenth of a second with
+/// it (without it, a 3000-match run takes 1.7 times as long); the window would pay half a second of processor time at
+/// start for it. Profile-guided recompiling stays off as in the window: a match played by its flow alone is a few small
+/// loops, and recompiling them with counts cost a 100-match run a third of its time and a 3000-match run 7 %. The runtime reads its settings once, at start, so
 /// `ludo simulate` starts itself again with them, in its own place (same process, same standard streams) where the
 /// system can do that.
 /// </summary>
@@ -32,13 +33,9 @@ internal static class SimulatorRuntime
         var environment = new List<string?>();
         foreach (DictionaryEntry variable in Environment.GetEnvironmentVariables())
         {
-            if ((string)variable.Key != "DOTNET_TieredPGO")
-            {
-                environment.Add($"{variable.Key}={variable.Value}");
-            }
+            environment.Add($"{variable.Key}={variable.Value}");
         }
         environment.Add($"{Setting}=0");
-        environment.Add("DOTNET_TieredPGO=1");
         environment.Add(null);
         try
         {

@@ -19,8 +19,9 @@ public static class RandomDiceNo
     private static byte[] _opening = Build(OpeningCounts);
     private static byte[] _running = Build(RunningCounts);
 
-    // A fresh run starts from the tables' first order, so a seeded run repeats exactly.
-    static RandomDiceNo() => Engine.RegisterStatics(Reset);
+    // A fresh run starts from the tables' first order, so a seeded run repeats exactly. Registered without starting
+    // the engine, which a match played by its flow alone never needs (its start is about a third of a short run).
+    static RandomDiceNo() => RunStatics.Register(Reset);
 
     /// <summary>Both tables back in their first order, as at the start of a run.</summary>
     internal static void Reset()

@@ -120,7 +120,6 @@ public static class Simulator
     /// <summary>Starts the die's draws where a run of the app with this seed starts them, for matches played by their flow alone.</summary>
     internal static void SeedFrameless(long seed)
     {
-        // The tables first: setting them up the first time starts the engine's statics, which seed the generator afresh.
         RandomDiceNo.Reset();
         GameRandom.Seed(seed);
     }
