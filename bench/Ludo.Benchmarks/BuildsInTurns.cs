@@ -52,11 +52,13 @@ internal static class BuildsInTurns
             var path = Path.Combine(folder, name.Name + ".dll");
             return File.Exists(path) ? c.LoadFromAssemblyPath(path) : null;
         };
-        var game = context.LoadFromAssemblyPath(Path.GetFullPath(Path.Combine(folder, "Ludo.dll")));
+        // The game's assembly is Ludo.Game.dll; builds before the executable became ludo.dll call it Ludo.dll.
+        var named = Path.Combine(folder, "Ludo.Game.dll");
+        var game = context.LoadFromAssemblyPath(Path.GetFullPath(File.Exists(named) ? named : Path.Combine(folder, "Ludo.dll")));
         var run = game.GetType("Ludo.Simulation.Simulator")?.GetMethods(BindingFlags.Public | BindingFlags.Static)
             .FirstOrDefault(m => m.Name == "Run" && m.GetParameters() is [{ ParameterType: var a }, { ParameterType: var b }, { ParameterType: var c }, ..]
                 && a == typeof(int) && b == typeof(int) && c == typeof(long?))
-            ?? throw new InvalidOperationException($"{folder}: no Simulator.Run(matches, seats, seed) in its Ludo.dll");
+            ?? throw new InvalidOperationException($"{folder}: no Simulator.Run(matches, seats, seed) in its game assembly");
         // Later parameters (a stop token, posing) keep their defaults.
         var rest = run.GetParameters().Skip(3).Select(p => p.HasDefaultValue ? p.DefaultValue : null).ToArray();
         return (n, seed) => run.Invoke(null, [n, 4, (long?)seed, .. rest])!;

@@ -114,16 +114,17 @@ public sealed class DiceListener : Behaviour
     /// </summary>
     private void ScheduledRoll() => Flow.ComputerRoll();
 
-    /// <summary>Starts a roll: the die stops taking taps, the seat's indicators rest, the roll animation plays.</summary>
+    /// <summary>
+    /// Starts a roll: the die stops taking taps, the ring that asked for the tap rests, the roll animation plays. The
+    /// glow round the seat's panel stays lit until the turn passes, so whose move it is shows through the walk too.
+    /// </summary>
     public void PlayDiceAnim() => Flow.StartRoll();
 
-    /// <summary>The roll of <paramref name="turn"/> as the flow starts it: no more taps, the seat's indicators rest, the die tumbles.</summary>
+    /// <summary>The roll of <paramref name="turn"/> as the flow starts it: no more taps, the seat's ring rests, the die tumbles.</summary>
     internal void ShowRoll(string turn)
     {
         SetTappable(false);
-        var seat = GameVariables.instance.SeatObjectsOf(turn);
-        seat.DieRing?.SetTrigger(Triggers.Idle);
-        seat.TurnGlow?.SetTrigger(Triggers.Idle);
+        GameVariables.instance.SeatObjectsOf(turn).DieRing?.SetTrigger(Triggers.Idle);
         diceAnim.Play(Triggers.DiceAnimState);
         diceAnim.SetInteger(Triggers.DiceNo, 0);
         MatchSound.Play(SoundNames.DiceRoll);

@@ -15,6 +15,9 @@ public sealed partial class GameController
     /// </summary>
     public void SwitchPlayer() => Flow.SwitchTurn();
 
+    // The seat is off turn: its glow goes out (a finished seat's for good); the next lights up when it is shown.
+    void IMatchStage<PlayerData>.TurnPassed(string seat) => GameVariables.instance.SeatObjectsOf(seat).MarkTurn(false);
+
     void IMatchStage<PlayerData>.TurnShown(string turn, bool computer)
     {
         var gv = GameVariables.instance;
@@ -29,7 +32,7 @@ public sealed partial class GameController
         {
             var personOnTurn = Flow.VsComputer && !computer;
             GameVariables.SetInteractable(gv.RewardAdsBtn.GetComponent<Button>(), personOnTurn);
-            seat.TurnGlow?.SetTrigger(Triggers.Anim);
+            seat.MarkTurn(true);
         }
 
         die.SetTappable(true);

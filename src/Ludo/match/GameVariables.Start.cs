@@ -50,6 +50,7 @@ public sealed partial class GameVariables
         {
             firstIndicator.GetChild(0).GetComponent<Animator>()?.SetTrigger(Triggers.Anim);
         }
+        SeatObjectsOf(currTurn).MarkTurn(true);
 
         BuildPaths();
         var map = BoardMap.Build<GameObject>(Seats.ContentOrder, PathOf, IsSafe);
@@ -216,13 +217,13 @@ public sealed partial class GameVariables
     {
         if (i >= path.Count)
         {
-            Log.InfoOnce("path-short-" + colour, $"The {colour} path is shorter than the red path; its steps past {path.Count} are missing.");
+            Log.WarningOnce("path-short-" + colour, $"The {colour} path is shorter than the red path; its steps past {path.Count} are missing.");
             return;
         }
         var j = GetIndex(Seats.PathLetter(colour), i + 1, path);
         if (j >= path.Count)
         {
-            Log.InfoOnce("path-gap-" + colour, $"No block carries step {i + 1} of the {colour} path; the path is left unsorted from there.");
+            Log.WarningOnce("path-gap-" + colour, $"No block carries step {i + 1} of the {colour} path; the path is left unsorted from there.");
             return;
         }
         (path[i], path[j]) = (path[j], path[i]);

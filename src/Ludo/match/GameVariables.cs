@@ -58,6 +58,9 @@ public sealed partial class GameVariables : Behaviour
         set => Flow.Pieces = value;
     }
 
+    /// <summary>The pieces in play, as the rules take them: a view of <see cref="playerArr"/>, good until it changes.</summary>
+    internal ReadOnlySpan<Piece> Pieces => Flow.InPlay;
+
     public List<GameObject> diceIndicatorList = new();
     public List<GameObject> dicePanelList = new();
     public List<GameObject> crownList = new();

@@ -1,4 +1,5 @@
 using Ludo.Platform;
+using Ludo.Shared;
 
 namespace Ludo.Match;
 
@@ -29,4 +30,7 @@ public sealed class SeatObjects
 
     /// <summary>The turn indicator's own state machine.</summary>
     public Animator? TurnGlow { get; }
+
+    /// <summary>Lights the glow round the seat's panel while it is on turn, from the switch that gives it the turn until the one that passes it on.</summary>
+    public void MarkTurn(bool onTurn) => TurnGlow?.SetTrigger(onTurn ? Triggers.Anim : Triggers.Idle);
 }

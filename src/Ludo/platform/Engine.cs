@@ -78,12 +78,18 @@ public static class Engine
     public static bool QuitRequested { get; internal set; }
 
     /// <summary>The button the keyboard's focus ring stands on, if any.</summary>
+    /// <summary>Whether some cover is up (a pop-up, a prompt, an ad, the rating card): the player is busy with it.</summary>
+    public static bool Covered => Covers.Top() != null;
+
     public static Button? FocusedButton => _keyboard.Focused is { IsDestroyed: false } b ? b : null;
 
     /// <summary>The input field being typed into, if any.</summary>
     public static InputField? FocusedField => _pointer.Focused;
 
     internal static void TypeInto(InputField field) => _pointer.TypeInto(field);
+
+    /// <summary>What a tap at a world point would reach now, by the frame's own routing (see <see cref="PointerDispatcher.TakerAt"/>).</summary>
+    internal static GameObject? TapTakerAt(System.Numerics.Vector2 world) => _pointer.TakerAt(world, _collector, Covers.Top());
 
     /// <summary>Registers how a class's run-long statics go back to their first values at a fresh run.</summary>
     public static void RegisterStatics(Action reset) => RunStatics.Register(reset);
@@ -218,7 +224,7 @@ public static class Engine
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Could not create the data folder {path}: {e.Message}");
+            Log.Warning($"Could not create the data folder {path}: {e.Message}");
         }
     }
 }

@@ -305,7 +305,7 @@ public sealed class MoreAppThumbs : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"More apps: {file} could not be written ({e.Message}).");
+            Log.Warning($"More apps: {file} could not be written ({e.Message}).");
             return false;
         }
     }

@@ -141,6 +141,10 @@ internal sealed class FramelessMatch : IMatchStage<Piece>
     {
     }
 
+    void IMatchStage<Piece>.TurnPassed(string seat)
+    {
+    }
+
     void IMatchStage<Piece>.TurnShown(string seat, bool computer)
     {
     }

@@ -211,7 +211,7 @@ public static class Simulator
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Could not remove the simulator's scratch folder {path}: {e.Message}");
+            Log.Warning($"Could not remove the simulator's scratch folder {path}: {e.Message}");
         }
     }
 }

@@ -35,6 +35,27 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void A_profile_longer_than_the_frames_it_keeps_reports_on_the_whole_run()
+    {
+        var stats = new FrameStats();
+        // Thirty minutes at 120 frames a second: three quarters of the frames update in 1 ms, then a slow last quarter
+        // at 9 ms, with one frame of 40 ms early on.
+        const int Frames = 216_000;
+        for (var i = 0; i < Frames; i++)
+        {
+            stats.Add(i == 1000 ? 40.0 : i < Frames * 3 / 4 ? 1.0 : 9.0, 0.5, 0.25, 8.0);
+        }
+
+        using var json = JsonDocument.Parse(stats.ToJson());
+        var update = json.RootElement.GetProperty("updateMs");
+        Assert.Equal(Frames, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(1.0, update.GetProperty("p50").GetDouble(), 3);
+        Assert.Equal(9.0, update.GetProperty("p90").GetDouble(), 3);
+        Assert.Equal(40.0, update.GetProperty("max").GetDouble(), 3);
+        Assert.Equal(40.25, json.RootElement.GetProperty("updateDrawCpuMs").GetProperty("max").GetDouble(), 3);
+    }
+
+    [Fact]
     public void The_game_threads_processor_clock_moves_with_work_and_not_with_sleep()
     {
         var start = ThreadClock.NowMs();

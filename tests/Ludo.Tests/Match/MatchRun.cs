@@ -73,6 +73,9 @@ public sealed class MatchRun : IDisposable
         return new MatchRun(run);
     }
 
+    /// <summary>Handles on the match of a run that reached the match screen by the game's own roads (disposing it ends the run).</summary>
+    public static MatchRun Of(TestRun run) => new(run);
+
     public PlayerData Piece(string colour, int number) =>
         Gv.playerArr.Concat(Gc.winPlayerList).First(p => p.GameObj.Name == MatchNames.Piece(colour, number));
 

@@ -28,6 +28,44 @@ public sealed class TurnTests
     }
 
     [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 4)]
+    public void The_seat_on_turn_stays_lit_through_its_roll_walk_and_pause_until_the_turn_passes(bool vsComputer, long seed)
+    {
+        var seats = new[] { Seats.Green, Seats.Yellow, Seats.Blue };
+        using var m = MatchRun.Start(seats, vsComputer, person: vsComputer ? Seats.Green : null, seed: seed);
+        bool Lit(string seat) => GameObject.Find(seat + "TurnIndicator")!.GetComponent<Animator>()!.IsInState(Triggers.Anim);
+        var passes = 0;
+        var walkedLit = false;
+        var turn = m.Gv.currTurn;
+        // A person taps the die and the first piece they may move; every frame shows the seat on turn, and only it.
+        for (var frame = 0; frame < 60 * 90 && passes < 12; frame++)
+        {
+            if (!vsComputer || m.Gv.currTurn == Seats.Green)
+            {
+                if (m.Die.IsWaitingForTap)
+                {
+                    m.Host.Tap(MatchNames.Dice);
+                }
+                else if (m.Gv.playerArr.FirstOrDefault(m.Movable) is { } piece)
+                {
+                    m.Host.Tap(piece.GameObj);
+                }
+            }
+            m.Host.Step();
+            Assert.Equal(new[] { m.Gv.currTurn }, seats.Where(Lit));
+            walkedLit |= Engine.Tweens.Count > 0;
+            if (m.Gv.currTurn != turn)
+            {
+                passes++;
+                turn = m.Gv.currTurn;
+            }
+        }
+        Assert.Equal(12, passes);
+        Assert.True(walkedLit, "no piece walked in twelve turns");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_tap_on_the_die_just_before_a_computer_seats_roll_rolls_once_for_that_turn(bool atMatchStart)

@@ -141,7 +141,8 @@ public sealed class MonkeyTests
         }
         var target = targets[random.Next(targets.Count)];
         Remember(target.Name);
-        host.Tap(target);
+        // Where it is drawn, whatever lies over it: a finger aims at what it sees, and a cover may stand over it.
+        host.TapWhereDrawn(target);
     }
     /// <summary>Every switched-on button that reacts and every enabled collider, where a finger could aim.</summary>
     private static List<GameObject> Targets()

@@ -33,7 +33,7 @@ public sealed class TransitionTests
         Assert.Equal(CoverAnimation.Closing, CoverState);
         Assert.Equal(ScreenNames.Home, Active);
         // The cover takes the taps while it stands over a screen.
-        run.Host.Tap("PlayButton");
+        Assert.Equal("TransitionCover", run.Host.TapWhereDrawn("PlayButton")?.Name);
         Assert.Equal(ScreenNames.Home, Active);
 
         run.Host.RunFor(0.2);

@@ -81,7 +81,8 @@ public sealed class ReviewPromptTests
         using var run = ServicesRun.Start();
         var manager = new Ludo.Platform.Review.ReviewManager();
         var launch = manager.LaunchReviewFlow(manager.RequestReviewFlow().GetResult());
-        run.Host.Step();
+        // The card pops in over a quarter of a second; the player taps it once it stands.
+        run.Host.RunFor(0.3);
 
         Assert.Equal("Enjoying the game?", GameObject.Find("ReviewTitle")!.GetComponent<Text>()!.text);
         Assert.Null(GameObject.Find("ReviewStar_1")!.GetComponent<Image>()!.Sprite);

@@ -56,6 +56,9 @@ public interface IMatchStage<in TPiece>
     /// <summary>The arrival captured nothing: the pieces on its block are laid out.</summary>
     void Settled(TPiece piece);
 
+    /// <summary>The turn leaves <paramref name="seat"/>: it passes on, or the seat has finished.</summary>
+    void TurnPassed(string seat);
+
     /// <summary>The turn is shown at <paramref name="seat"/> and the die takes taps; a computer seat's roll follows a pause.</summary>
     void TurnShown(string seat, bool computer);
 

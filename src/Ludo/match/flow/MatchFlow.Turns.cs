@@ -11,6 +11,7 @@ public sealed partial class MatchFlow<TPiece>
     {
         if (!ExtraRoll)
         {
+            _stage.TurnPassed(Turn);
             Sixes = 0;
             var p = Array.IndexOf(Seats, Turn);
             Turn = p + 1 == Seats.Length ? Seats[0] : Seats[p + 1];
@@ -56,6 +57,7 @@ public sealed partial class MatchFlow<TPiece>
         // The switch that follows keeps the turn where the next lines put it.
         ExtraRoll = true;
         Ranked.Add(seat);
+        _stage.TurnPassed(seat);
         var seats = Seats;
         var i = Array.IndexOf(seats, seat);
         Turn = i == seats.Length - 1 ? seats[0] : seats[i + 1];

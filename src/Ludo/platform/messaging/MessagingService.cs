@@ -105,12 +105,12 @@ public static class MessagingService
         string[] files;
         try
         {
-            Directory.CreateDirectory(Folder);
+            RegularFile.EnsureOwnFolder(Folder);
             files = Directory.GetFiles(Folder, "*.json");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.InfoOnce("messages-folder", $"Push messages: the folder {Folder} cannot be read ({e.Message}).");
+            Log.WarningOnce("messages-folder", $"Push messages: the folder {Folder} cannot be read ({e.Message}).");
             return;
         }
         Array.Sort(files, StringComparer.Ordinal);
@@ -144,7 +144,7 @@ public static class MessagingService
         try
         {
             var target = Path.Combine(Folder, subfolder);
-            Directory.CreateDirectory(target);
+            RegularFile.EnsureOwnFolder(target);
             var destination = Path.Combine(target, name);
             for (var n = 1; File.Exists(destination); n++)
             {
@@ -156,7 +156,7 @@ public static class MessagingService
         {
             // It stays where it is, but it is not delivered again in this run.
             Stuck.Add(name);
-            Log.Info($"Push messages: {Printable(name)} could not be moved to {subfolder} ({e.Message}).");
+            Log.Warning($"Push messages: {Printable(name)} could not be moved to {subfolder} ({e.Message}).");
         }
     }
 

@@ -8,7 +8,7 @@ namespace Ludo.Platform.Review;
 /// </summary>
 internal sealed class ReviewCard : Behaviour
 {
-    /// <summary>Above the game, its pop-ups and the ads; below the transition cover.</summary>
+    /// <summary>Above the ads; above the whole game in any case, as a cover that holds it.</summary>
     public const int SortOrder = 950;
 
     public const int Stars = 5;
