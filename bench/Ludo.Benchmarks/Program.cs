@@ -8,10 +8,17 @@ internal static class Program
     /// <summary>
     /// BenchmarkDotNet's switcher; "quick MATCHES SEATS [SEED]" runs the simulator once and prints its summary,
     /// for a fast look while profiling; "alloc" counts what a thousand four-seat matches allocate, by type;
-    /// "turns ROUNDS MATCHES FOLDER..." compares the simulators of published builds in one process.
+    /// "turns ROUNDS MATCHES FOLDER..." compares the simulators of published builds in one process; "length SEEDS
+    /// [REACTION]" measures how long matches take a person who taps at once (or after REACTION seconds).
     /// </summary>
     private static void Main(string[] args)
     {
+        if (args.Length >= 2 && args[0] == "length")
+        {
+            var reaction = args.Length >= 3 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0;
+            MatchLength.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), reaction);
+            return;
+        }
         if (args.Length >= 3 && args[0] == "quick")
         {
             var seed = args.Length >= 4 ? long.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1L;

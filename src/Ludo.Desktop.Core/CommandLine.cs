@@ -47,22 +47,8 @@ internal static class CommandLine
     /// <summary>The usage text of `ludo`, as --help prints it.</summary>
     public static string Usage() => Usage(new LudoCommands(), null);
 
-    /// <summary>The data folder when none is given: $XDG_DATA_HOME/ludo, else ~/.local/share/ludo.</summary>
-    public static string DefaultDataDir(Func<string, string?> environment)
-    {
-        // The base directory rules say a relative XDG_DATA_HOME is to be ignored.
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-        {
-            return Path.Combine(xdg, "ludo");
-        }
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        }
-        return Path.Combine(home, ".local", "share", "ludo");
-    }
+    /// <summary>The data folder when none is given (<see cref="DataFolder.Default"/>).</summary>
+    public static string DefaultDataDir(Func<string, string?> environment) => DataFolder.Default(environment);
 
     private static IEnumerable<string> PlayErrors(LudoCommands commands, ParseResult result)
     {
@@ -85,7 +71,7 @@ internal static class CommandLine
     {
         foreach (var option in commands.PlayOnly)
         {
-            if (result.GetResult(option) != null)
+            if (result.GetResult(option) is { Implicit: false })
             {
                 yield return $"{option.Name} came before simulate, which does not read it: its options go after it";
             }
@@ -99,6 +85,7 @@ internal static class CommandLine
         return new PlayOptions
         {
             DataDir = result.GetValue(c.DataDir) ?? DefaultDataDir(environment),
+            DataDirGiven = result.GetResult(c.DataDir) != null,
             Seed = result.GetValue(c.Seed),
             Screenshot = result.GetValue(c.Screenshot),
             ReferenceShot = result.GetValue(c.ReferenceShot),
@@ -110,6 +97,7 @@ internal static class CommandLine
             SizeGiven = size != null,
             ProfileSeconds = profile,
             Replays = result.GetValue(c.Replays) ?? 0,
+            Verbose = result.GetValue(c.Verbose),
         };
     }
 

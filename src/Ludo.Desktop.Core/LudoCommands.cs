@@ -53,7 +53,7 @@ internal sealed class LudoCommands
     public Option<string> DataDir { get; } = new("--data-dir")
     {
         HelpName = "DIR",
-        Description = "Where the game keeps its saved state and ludo.log (default: $XDG_DATA_HOME/ludo, else ~/.local/share/ludo)",
+        Description = $"Where the game keeps its saved state and ludo.log (default: {DataFolder.DefaultRule})",
         CustomParser = OptionValues.Folder,
     };
 
@@ -116,6 +116,11 @@ internal sealed class LudoCommands
         CustomParser = r => (int?)OptionValues.Whole(r, 0, 10_000),
     };
 
+    public Option<bool> Verbose { get; } = new("--verbose")
+    {
+        Description = "Show every log line on the terminal, not only the warnings (ludo.log in the data folder has them all)",
+    };
+
     public Option<int?> Matches { get; } = new("--matches")
     {
         HelpName = "N",
@@ -135,7 +140,7 @@ internal sealed class LudoCommands
     public Option<long?> SimulateSeed { get; } = SeedOption();
 
     /// <summary>The options of playing in a window, which `simulate` does not take.</summary>
-    public IReadOnlyList<Option> PlayOnly => new Option[] { DataDir, Seed, Screenshot, ReferenceShot, ExitAfter, Platform, Screen, Size, Profile, Replays };
+    public IReadOnlyList<Option> PlayOnly => new Option[] { DataDir, Seed, Screenshot, ReferenceShot, ExitAfter, Platform, Screen, Size, Profile, Replays, Verbose };
 
     private static Option<long?> SeedOption() => new("--seed")
     {

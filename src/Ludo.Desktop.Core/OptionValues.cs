@@ -19,7 +19,7 @@ internal static class OptionValues
 
     public static string? Folder(ArgumentResult result) => FullPath(result, "a folder");
 
-    /// <summary>A file to write: its folder must exist already (folders are never made for it), and it must not be a folder.</summary>
+    /// <summary>A file to write: its folder must exist already (folders are never made for it), and nothing but a regular file (or a link) may stand under its name.</summary>
     public static string? NewFile(ArgumentResult result)
     {
         if (FullPath(result, "a file name") is not { } file)
@@ -30,6 +30,12 @@ internal static class OptionValues
         if (Directory.Exists(file))
         {
             result.AddError($"{Name(result)} needs a file name, and {file} is a folder");
+            return null;
+        }
+        if (ShotFile.Problem(file) is { } problem)
+        {
+            // A FIFO would hold the end of the run until something read it.
+            result.AddError($"{Name(result)} needs a regular file, and {problem}");
             return null;
         }
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))

@@ -8,6 +8,9 @@ internal sealed record PlayOptions
 
     public required string DataDir { get; init; }
 
+    /// <summary>Whether --data-dir named the folder; otherwise it is the system's usual place, where an earlier version's data is brought over.</summary>
+    public bool DataDirGiven { get; init; }
+
     public long? Seed { get; init; }
 
     /// <summary>Where to write a PNG of the window once <see cref="ExitAfter"/> seconds have been played.</summary>
@@ -33,6 +36,9 @@ internal sealed record PlayOptions
 
     /// <summary>How many times the profiled match is loaded anew (as the replay button does), evenly through the profile.</summary>
     public int Replays { get; init; }
+
+    /// <summary>Whether the terminal gets every log line, not only the warnings.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Whether the window size was asked for; otherwise the host may shrink it to fit the monitor.</summary>
     public bool SizeGiven { get; init; }

@@ -35,7 +35,7 @@ internal static class DisplayLoss
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!X11.OnConnectionLost(() => End(display)))
         {
-            Log.Info($"The X library {X11.Library} could not be reached: losing the display will end the game without saving.");
+            Log.Warning($"The X library {X11.Library} could not be reached: losing the display will end the game without saving.");
         }
     }
 
@@ -43,13 +43,13 @@ internal static class DisplayLoss
     {
         if (_inFrame)
         {
-            Log.Info("The display went away in the middle of a frame: the settings changed since the last save are not saved.");
+            Log.Warning("The display went away in the middle of a frame: the settings changed since the last save are not saved.");
         }
         else
         {
             Engine.Shutdown();
         }
-        Log.Info($"The game ended: the X display {display} went away (its server stopped or the connection to it broke).");
+        Log.Warning($"The game ended: the X display {display} went away (its server stopped or the connection to it broke).");
         return ExitStatus;
     }
 }

@@ -58,7 +58,7 @@ internal sealed unsafe class FontCache : IDisposable
             }
             else
             {
-                Game.Log.InfoOnce("font:" + face, $"Font missing: {path}; texts use raylib's built-in font.");
+                Game.Log.WarningOnce("font:" + face, $"Font missing: {path}; texts use raylib's built-in font.");
             }
         }
     }
@@ -213,7 +213,7 @@ internal sealed unsafe class FontCache : IDisposable
             if (_files[(int)face] != null)
             {
                 _files[(int)face] = null;
-                Game.Log.InfoOnce("font:" + face, $"Font unreadable: {_paths[(int)face]}; texts use raylib's built-in font.");
+                Game.Log.WarningOnce("font:" + face, $"Font unreadable: {_paths[(int)face]}; texts use raylib's built-in font.");
             }
             return null;
         }

@@ -68,15 +68,15 @@ internal sealed class FrameMeter
         _stats.Add(_updateMs, drawMs, drawCpuMs, _frameMs);
     }
 
-    /// <summary>On a --profile run, prints the report on standard output: the frames' figures, the process's, and the replays' when there were any.</summary>
-    public void Report(WindowPicture picture, ReplayProfile? replays)
+    /// <summary>On a --profile run, prints the report on standard output: the frames' figures, the process's, and the replays' when there were any; false when it could not be printed.</summary>
+    public bool Report(WindowPicture picture, ReplayProfile? replays)
     {
         if (!_profiling)
         {
-            return;
+            return true;
         }
         replays?.Sample();
         var process = string.Create(CultureInfo.InvariantCulture, $"\"cpuCores\": {_use.Cores():0.00}, \"endResidentMb\": {ProcessUse.ResidentMb():0.0}, \"shownFrames\": {picture.ShownFrames}, \"wholeFrames\": {picture.WholeFrames}, \"partFrames\": {picture.PartFrames}");
-        Console.WriteLine(_stats.ToJson(replays == null ? process : process + ", " + replays.ToJsonMembers()));
+        return StandardStreams.Print(_stats.ToJson(replays == null ? process : process + ", " + replays.ToJsonMembers()));
     }
 }

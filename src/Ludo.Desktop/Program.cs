@@ -5,15 +5,14 @@ switch (command.Kind)
 {
     case CommandKind.Help:
     case CommandKind.Version:
-        Console.Out.WriteLine(command.Text.TrimEnd());
-        return 0;
+        return StandardStreams.Print(command.Text.TrimEnd()) ? 0 : StandardStreams.PrintFailed;
     case CommandKind.Invalid:
         foreach (var error in command.Errors)
         {
-            Console.Error.WriteLine($"ludo: {error}");
+            StandardStreams.Complain($"ludo: {error}");
         }
-        Console.Error.WriteLine();
-        Console.Error.WriteLine(command.Text.TrimEnd());
+        StandardStreams.Complain("");
+        StandardStreams.Complain(command.Text.TrimEnd());
         return 2;
     case CommandKind.Simulate:
     {

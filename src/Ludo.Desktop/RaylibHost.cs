@@ -34,6 +34,10 @@ internal sealed class RaylibHost : IDisposable
 
     private WindowPicture? _picture;
     private bool _windowOpen;
+    // Where the window goes back to when full screen is left, and what is remembered while it is full screen.
+    private WindowPlace? _windowed;
+    private string? _placeSaid;
+    private string? _placeProblem;
     private int _preparedFor = -1;
     private int _frames;
     private double _played;
@@ -77,7 +81,7 @@ internal sealed class RaylibHost : IDisposable
         if (!OpenWindow())
         {
             starting.Wait();
-            Console.Error.WriteLine("ludo: the window could not be opened (no usable OpenGL display).");
+            _log.Tell("ludo: the window could not be opened (no usable OpenGL display).");
             return false;
         }
         DisplayLoss.Watch();
@@ -85,6 +89,14 @@ internal sealed class RaylibHost : IDisposable
         FollowWindowSize();
         ConnectLog();
         Log.Info($"Window {Engine.ScreenWidth} x {Engine.ScreenHeight}, data folder {_options.DataDir}");
+        if (_placeProblem != null)
+        {
+            Log.Warning(_placeProblem);
+        }
+        if (_placeSaid != null)
+        {
+            Log.Info(_placeSaid);
+        }
         _audio!.ReportState();
         Application.targetFrameRate = DefaultFrameRate;
         _picture = new WindowPicture(new SceneRenderer(_textures!, _fonts!));
@@ -101,7 +113,7 @@ internal sealed class RaylibHost : IDisposable
         _input.BeginFrame();
         if (_input.Pressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullScreen();
         }
         _overlay.Follow(_input);
         return _input.Read(PointerScale());
@@ -186,19 +198,20 @@ internal sealed class RaylibHost : IDisposable
     /// <summary>Ends the run after the loop: the profile's report, the store saved, and the exit status.</summary>
     private int Close()
     {
+        RememberPlace();
         if (_exit.Failed)
         {
             Engine.Shutdown();
             return 1;
         }
-        _meter.Report(_picture!, _replays);
+        var printed = _meter.Report(_picture!, _replays);
         Engine.Shutdown();
         if (_signals.Received != null)
         {
             Log.Info($"The game ended on {_signals.Reason}.");
             return _signals.ExitStatus;
         }
-        return 0;
+        return printed ? 0 : StandardStreams.PrintFailed;
     }
 
     /// <summary>
@@ -268,12 +281,18 @@ internal sealed class RaylibHost : IDisposable
         // Escape is the phone's back key here; closing the window is how to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(144, 256);
-        FitToMonitor();
+        if (!(Remembers && PutBack()))
+        {
+            FitToMonitor();
+        }
         SetIcon();
         return true;
     }
 
-    /// <summary>A portrait window taller than the monitor is shrunk to fit, keeping its shape, unless --size asked for it.</summary>
+    // A window of a size asked for, or of a measured run, opens as every such run does and is not remembered.
+    private bool Remembers => !_options.SizeGiven && _options.ProfileSeconds == null;
+
+    /// <summary>A portrait window taller than the monitor is shrunk to fit, keeping its shape, and centred again, unless --size asked for it.</summary>
     private void FitToMonitor()
     {
         if (_options.SizeGiven)
@@ -286,7 +305,107 @@ internal sealed class RaylibHost : IDisposable
         {
             return;
         }
-        Raylib.SetWindowSize(room * _options.Width / _options.Height, room);
+        var width = room * _options.Width / _options.Height;
+        Raylib.SetWindowSize(width, room);
+        var at = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+        Raylib.SetWindowPosition((int)at.X + (Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()) - width) / 2, (int)at.Y + (monitorHeight - room) / 2);
+        Settle(width, room);
+    }
+
+    /// <summary>Puts the window back where the last run left it, inside the screens there are now; false when there is nothing (usable) to put back.</summary>
+    private bool PutBack()
+    {
+        var remembered = WindowPlaceFile.Read(_options.DataDir, out _placeProblem);
+        if (remembered is not { } place)
+        {
+            return false;
+        }
+        var fitted = place.Fit(Screens());
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        Settle(fitted.Width, fitted.Height);
+        _windowed = fitted with { FullScreen = false };
+        if (fitted.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            var monitor = Raylib.GetCurrentMonitor();
+            Settle(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        var at = Raylib.GetWindowPosition();
+        _placeSaid = (fitted.FullScreen
+                ? $"Window put back full screen as the last run left it, at {(int)at.X}, {(int)at.Y}; it leaves full screen for {fitted.Width} x {fitted.Height} at {fitted.X}, {fitted.Y}"
+                : $"Window put back as the last run left it: {fitted.Width} x {fitted.Height} at {(int)at.X}, {(int)at.Y}")
+            + (fitted == place ? "." : $" (it was {place.Width} x {place.Height} at {place.X}, {place.Y}, outside the screens there are now).");
+        return true;
+    }
+
+    /// <summary>Keeps the window's place for the next run: where it is now, or, full screen, where it goes back to.</summary>
+    private void RememberPlace()
+    {
+        // A minimised window has no place worth keeping (Windows puts it at -32000, -32000): the last one stays.
+        if (!Remembers || !_windowOpen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+        var place = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)
+            ? (_windowed ?? CurrentPlace()) with { FullScreen = true }
+            : CurrentPlace();
+        if (WindowPlaceFile.Write(_options.DataDir, place) is { } failed)
+        {
+            Log.Warning(failed);
+        }
+    }
+
+    /// <summary>F11: full screen on the window's screen, and back to where the window was (also when the run started full screen).</summary>
+    private void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowed = CurrentPlace();
+            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+        Raylib.ToggleBorderlessWindowed();
+        if (_windowed is { } back)
+        {
+            Raylib.SetWindowSize(back.Width, back.Height);
+            Raylib.SetWindowPosition(back.X, back.Y);
+        }
+    }
+
+    private static WindowPlace CurrentPlace()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private static List<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
+    }
+
+    /// <summary>
+    /// Waits (a second at most) for a new size to reach the window: the window manager applies it a moment later, and
+    /// the first frame and the log are to have the window's real size.
+    /// </summary>
+    private static void Settle(int width, int height)
+    {
+        var until = Raylib.GetTime() + 1.0;
+        while (Raylib.GetTime() < until)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.IsWindowResized() || (Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height))
+            {
+                return;
+            }
+            Thread.Sleep(5);
+        }
     }
 
     private void SetIcon()
@@ -308,9 +427,9 @@ internal sealed class RaylibHost : IDisposable
     private void ConnectLog()
     {
         // What the engine logged while starting reached only its own list: pass it on, then follow every new line.
-        foreach (var line in Log.Lines)
+        for (var i = 0; i < Log.Lines.Count; i++)
         {
-            _log.Write(line);
+            _log.Write(Log.Levels[i], Log.Lines[i]);
         }
         Log.AddSink(_log.Write);
     }

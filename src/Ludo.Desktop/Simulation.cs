@@ -8,14 +8,13 @@ internal static class Simulation
         try
         {
             var summary = Ludo.Simulation.Simulator.Run(options.Matches, options.Seats, options.Seed, signals.Requested);
-            Console.Out.WriteLine(summary.ToJson());
-            return 0;
+            return StandardStreams.Print(summary.ToJson()) ? 0 : StandardStreams.PrintFailed;
         }
         catch (OperationCanceledException) when (signals.Received != null)
         {
             // Stopped between two steps, its scratch folder removed; a summary of part of the run is not printed,
             // so nothing reading standard output takes it for the whole.
-            Console.Error.WriteLine($"ludo: the simulation was stopped by {signals.Reason} before it finished; no summary is printed.");
+            StandardStreams.Complain($"ludo: the simulation was stopped by {signals.Reason} before it finished; no summary is printed.");
             return signals.ExitStatus;
         }
     }

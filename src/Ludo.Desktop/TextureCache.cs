@@ -245,7 +245,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         if (ready.Problem != null)
         {
-            Game.Log.InfoOnce("picture:" + path, ready.Problem);
+            Game.Log.WarningOnce("picture:" + path, ready.Problem);
             return null;
         }
         if (ready.Image is not { } image)
@@ -275,7 +275,7 @@ internal sealed unsafe class TextureCache : IDisposable
         var ready = PrepareSprite(path, box, preserveAspect, sliced, out var problem);
         if (problem != null)
         {
-            Game.Log.InfoOnce("picture:" + path, problem);
+            Game.Log.WarningOnce("picture:" + path, problem);
         }
         return ready is { } r ? ToTexture(r) : null;
     }

@@ -249,8 +249,7 @@ internal sealed class WindowPicture : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Asked for and not made: the run has not done what it was started for.
-            Log.Info($"Could not write the screenshot {file}: {e.Message}");
-            Console.Error.WriteLine($"ludo: could not write the screenshot {file}: {e.Message}");
+            Log.Warning($"Could not write the screenshot {file}: {e.Message}");
             return false;
         }
     }

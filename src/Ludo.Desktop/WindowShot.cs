@@ -34,8 +34,7 @@ internal static unsafe class WindowShot
         {
             Raylib.UnloadRenderTexture(target);
         }
-        // Into a folder that exists: the command line checked it, and no folder is made for it.
-        File.WriteAllBytes(file, png);
+        ShotFile.Write(file, png);
     }
 
     /// <summary>Writes a PNG of a texture drawn as the window is (a render texture, bottom row first).</summary>
@@ -53,7 +52,7 @@ internal static unsafe class WindowShot
         {
             Raylib.UnloadImage(image);
         }
-        File.WriteAllBytes(file, png);
+        ShotFile.Write(file, png);
     }
 
     /// <summary>Writes a PNG of what is in the window's back buffer now.</summary>
@@ -70,7 +69,7 @@ internal static unsafe class WindowShot
         {
             Raylib.UnloadImage(image);
         }
-        File.WriteAllBytes(file, png);
+        ShotFile.Write(file, png);
     }
 
     private static byte[] Encode(Image image)

@@ -37,6 +37,7 @@ internal static class GlyphPaths
         "Music" => Music(),
         "Speaker" => Speaker(),
         "FastForward" => FastForward(),
+        "QuickRoll" => QuickRoll(),
         _ => throw new ArgumentException($"no glyph named {name}", nameof(name)),
     };
 
@@ -53,6 +54,27 @@ internal static class GlyphPaths
         using var first = Shapes.Rounded(Shapes.Polygon(new(-40, -30), new(2, 0), new(-40, 30)), 7);
         using var second = Shapes.Rounded(Shapes.Polygon(new(-2, -30), new(40, 0), new(-2, 30)), 7);
         return first.Op(second, SKPathOp.Union);
+    }
+
+    /// <summary>A die on the move: a face of three pips with speed lines trailing it.</summary>
+    private static SKPath QuickRoll()
+    {
+        var die = Shapes.RoundRect(-20, -32, 62, 62, 15);
+        foreach (var (x, y) in new[] { (-5, -17), (11, -1), (27, 15) })
+        {
+            using var pip = Shapes.Circle(x, y, 7f);
+            var next = die.Op(pip, SKPathOp.Difference);
+            die.Dispose();
+            die = next;
+        }
+        foreach (var (y, length) in new[] { (-18, 14), (-1, 20), (16, 14) })
+        {
+            using var line = Shapes.RoundRect(-28 - length, y - 4, length, 8, 4);
+            var next = die.Op(line, SKPathOp.Union);
+            die.Dispose();
+            die = next;
+        }
+        return die;
     }
 
     private static SKPath Back() => Stroke(p =>

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Ludo.ArtGen;
 
-/// <summary>The settings' toggles (music, sound, fast computer turns): bright when on, greyed with a slash when off.</summary>
+/// <summary>The settings' toggles (music, sound, fast computer turns, fast player turns): bright when on, greyed with a slash when off.</summary>
 internal static class SwitchArt
 {
     private const int Size = 160;
@@ -15,6 +15,8 @@ internal static class SwitchArt
         sink.Draw("SfxOff_1", Size, Size, c => Draw(c, "Speaker", on: false));
         sink.Draw("FastOn_1", Size, Size, c => Draw(c, "FastForward", on: true));
         sink.Draw("FastOff_1", Size, Size, c => Draw(c, "FastForward", on: false));
+        sink.Draw("QuickRollOn_1", Size, Size, c => Draw(c, "QuickRoll", on: true));
+        sink.Draw("QuickRollOff_1", Size, Size, c => Draw(c, "QuickRoll", on: false));
     }
 
     private static void Draw(SKCanvas canvas, string glyph, bool on)

@@ -64,7 +64,7 @@ public static class GameSettings
         {
             return TimeSpan.FromSeconds(seconds);
         }
-        Platform.Log.InfoOnce("seconds:" + name, $"settings.json: setting \"{name}\" is not a number of seconds from 0 to {MaxSeconds}; the game's own value is used.");
+        Platform.Log.WarningOnce("seconds:" + name, $"settings.json: setting \"{name}\" is not a number of seconds from 0 to {MaxSeconds}; the game's own value is used.");
         return TimeSpan.FromSeconds(double.Parse(Defaults[name], System.Globalization.CultureInfo.InvariantCulture));
     }
 
@@ -87,7 +87,7 @@ public static class GameSettings
         }
         if (content.Outcome != Platform.ReadOutcome.Read)
         {
-            Platform.Log.Info($"settings.json could not be read ({content.Reason}); the game's own settings are used.");
+            Platform.Log.Warning($"settings.json could not be read ({content.Reason}); the game's own settings are used.");
             return;
         }
         try
@@ -101,12 +101,12 @@ public static class GameSettings
             {
                 if (!Defaults.ContainsKey(property.Name))
                 {
-                    Platform.Log.Info($"settings.json: unknown setting \"{property.Name}\" ignored.");
+                    Platform.Log.Warning($"settings.json: unknown setting \"{property.Name}\" ignored.");
                     continue;
                 }
                 if (property.Value.ValueKind != JsonValueKind.String)
                 {
-                    Platform.Log.Info($"settings.json: setting \"{property.Name}\" is not a string; ignored.");
+                    Platform.Log.Warning($"settings.json: setting \"{property.Name}\" is not a string; ignored.");
                     continue;
                 }
                 Values[property.Name] = property.Value.GetString()!;
@@ -115,7 +115,7 @@ public static class GameSettings
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Values.Clear();
-            Platform.Log.Info($"settings.json could not be read ({e.Message}); the game's own settings are used.");
+            Platform.Log.Warning($"settings.json could not be read ({e.Message}); the game's own settings are used.");
         }
     }
 }

@@ -45,28 +45,34 @@ public static class HomeScreenContent
     private static void BuildSettings(HomeScreenHandler handler)
     {
         const int Sort = Ui.PopUp;
-        var (root, panel, _) = Ui.PopUpPanel("SettingPanel", "SETTINGS", new Vector2(0f, 0.5f), new Vector2(11.5f, 13f), Sort, handler.OnCrossBtnClick);
+        var (root, panel, _) = Ui.PopUpPanel("SettingPanel", "SETTINGS", new Vector2(0f, 0.5f), new Vector2(11.5f, 15.4f), Sort, handler.OnCrossBtnClick);
         handler.settingPanel = root;
         handler.musicAnim = Switch(panel, "MusicSwitch", ResourcePaths.MusicOn, "Music", -2.5f, handler.MusicBtnClick);
         handler.sfxAnim = Switch(panel, "SfxSwitch", ResourcePaths.SfxOn, "Sound", 2.5f, handler.SfxBtnClick);
-        // A row of its own: the switch, and what it does beside it.
-        var fast = Ui.Button(panel, "FastTurnsSwitch", ResourcePaths.FastTurnsOff, new Vector2(-3.6f, -1.55f), new Vector2(2.4f, 2.4f), Sort, handler.FastTurnsBtnClick,
-            Color.Hex("#90A4AE"));
-        fast.PressedSprite = null;
-        handler.fastTurnsAnim = fast.gameObject;
-        var words = Ui.Label(panel, "FastTurnsSwitchCaption", "Fast computer turns", new Vector2(1.05f, -1.55f), new Vector2(6.5f, 1.6f), 0.75f, Sort, Ui.Ink,
+        handler.fastTurnsAnim = Row(panel, "FastTurnsSwitch", ResourcePaths.FastTurnsOff, "Fast computer turns", -0.05f, handler.FastTurnsBtnClick);
+        handler.fastPlayerTurnsAnim = Row(panel, "FastPlayerTurnsSwitch", ResourcePaths.FastPlayerTurnsOff, "Fast player turns", -2.75f,
+            handler.FastPlayerTurnsBtnClick);
+        Ui.TextButton(panel, "RateButton", "Yellow", "RATE US", new Vector2(0f, -5.75f), new Vector2(7f, 2.6f), Sort, handler.RateUsClick);
+        Ui.IconButton(panel, "SettingsClose", "Close", new Vector2(5.1f, 7.1f), 1.6f, Sort, handler.OnCrossBtnClick);
+        root.SetActive(false);
+    }
+
+    /// <summary>A row of its own: the switch, and what it does beside it.</summary>
+    private static GameObject Row(GameObject panel, string name, string picture, string caption, float y, Action onClick)
+    {
+        var button = Ui.Button(panel, name, picture, new Vector2(-3.6f, y), new Vector2(2.4f, 2.4f), Ui.PopUp, onClick, Color.Hex("#90A4AE"));
+        button.PressedSprite = null;
+        var words = Ui.Label(panel, name + "Caption", caption, new Vector2(1.05f, y), new Vector2(6.5f, 1.6f), 0.75f, Ui.PopUp, Ui.Ink,
             align: TextAlign.Left);
         words.Wrap = true;
-        Ui.TextButton(panel, "RateButton", "Yellow", "RATE US", new Vector2(0f, -4.6f), new Vector2(7f, 2.6f), Sort, handler.RateUsClick);
-        Ui.IconButton(panel, "SettingsClose", "Close", new Vector2(5.1f, 5.9f), 1.6f, Sort, handler.OnCrossBtnClick);
-        root.SetActive(false);
+        return button.gameObject;
     }
 
     private static GameObject Switch(GameObject panel, string name, string picture, string caption, float x, Action onClick)
     {
-        var button = Ui.Button(panel, name, picture, new Vector2(x, 2.6f), new Vector2(3f, 3f), Ui.PopUp, onClick, Color.Hex("#43A047"));
+        var button = Ui.Button(panel, name, picture, new Vector2(x, 3.85f), new Vector2(3f, 3f), Ui.PopUp, onClick, Color.Hex("#43A047"));
         button.PressedSprite = null;
-        Ui.Label(panel, name + "Caption", caption, new Vector2(x, 0.5f), new Vector2(4f, 0.9f), 0.75f, Ui.PopUp, Ui.Ink);
+        Ui.Label(panel, name + "Caption", caption, new Vector2(x, 1.75f), new Vector2(4f, 0.9f), 0.75f, Ui.PopUp, Ui.Ink);
         return button.gameObject;
     }
 

@@ -12,12 +12,15 @@ public static class MatchKeyHints
     private static readonly Vector2 BadgeOffset = new(0.36f, 0.62f);
 
     private const float BadgeSize = 0.62f;
+
+    // Badges of pieces that share a block stand at least this far apart, centre to centre: a hair more than one badge.
+    private const float BadgeSpacing = BadgeSize + 0.08f;
     private const int BadgeSort = MatchLayout.MarkerSort + 1;
     private const int HintSort = MatchLayout.DieSort + 1;
 
     public static void Build(GameObject manager, ObjectListenerGp listener, GameObject die)
     {
-        var keyboard = manager.AddComponent(new MatchKeyboard { Listener = listener, Die = die, BadgeOffset = BadgeOffset });
+        var keyboard = manager.AddComponent(new MatchKeyboard { Listener = listener, Die = die, BadgeOffset = BadgeOffset, BadgeSpacing = BadgeSpacing });
         var roll = MatchWidgets.Label("RollKeyHint", null, "SPACE to roll", Vector2.Zero, new Vector2(3.6f, 0.75f), 0.6f, HintSort, Color.White, shadow: true);
         roll.gameObject.SetActive(false);
         keyboard.RollHint = roll.gameObject;

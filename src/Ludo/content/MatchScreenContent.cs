@@ -23,6 +23,7 @@ public static class MatchScreenContent
         manager.AddComponent<GameController>();
         var listener = manager.AddComponent<ObjectListenerGp>();
         var pace = manager.AddComponent<MatchPace>();
+        manager.AddComponent<AutoRoll>();
         gv.PuzzleAppLink = GameSettings.Get("PuzzleAppLink");
 
         gv.board = MatchBoardContent.Board(PlayerPrefs.GetInt(StoreKeys.CurrentBoard));

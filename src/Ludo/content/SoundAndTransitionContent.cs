@@ -8,7 +8,7 @@ namespace Ludo.Content;
 /// <summary>The long-lived sound player and transition cover, as every screen's content brings them along.</summary>
 public static class SoundAndTransitionContent
 {
-    /// <summary>Draws above everything else, ads included.</summary>
+    /// <summary>Draws above everything of the game; a full-screen ad or the rating card, another app's, still draws over it.</summary>
     public const int CoverSortOrder = 1000;
 
     /// <summary>Whether the cover opens over a new screen before any match was started.</summary>

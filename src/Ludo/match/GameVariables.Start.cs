@@ -53,12 +53,12 @@ public sealed partial class GameVariables
         SeatObjectsOf(currTurn).MarkTurn(true);
 
         BuildPaths();
-        Map = BoardMap.Build<GameObject>(Seats.ContentOrder, PathOf, IsSafe);
-        endPosition = yellowPathArr.Count;
+        var map = BoardMap.Build<GameObject>(Seats.ContentOrder, PathOf, IsSafe);
         PlacePieces(holder.color);
+        Flow.Setup(gameObject.GetComponent<GameController>()!, map, yellowPathArr.Count, holder.color, holder.resetColor.Length, ObjectListenerHs.isComp, holder.playerColor);
         SetPhoto();
 
-        Invoke(nameof(PlayDiceAnim1ForFirstComp), 1f);
+        Flow.Begin();
         LogMode(AnalyticsEvents.GameStarted);
         RewardAdsBtn.SetActive(ObjectListenerHs.isComp);
         rewardAd = false;
@@ -217,13 +217,13 @@ public sealed partial class GameVariables
     {
         if (i >= path.Count)
         {
-            Log.InfoOnce("path-short-" + colour, $"The {colour} path is shorter than the red path; its steps past {path.Count} are missing.");
+            Log.WarningOnce("path-short-" + colour, $"The {colour} path is shorter than the red path; its steps past {path.Count} are missing.");
             return;
         }
         var j = GetIndex(Seats.PathLetter(colour), i + 1, path);
         if (j >= path.Count)
         {
-            Log.InfoOnce("path-gap-" + colour, $"No block carries step {i + 1} of the {colour} path; the path is left unsorted from there.");
+            Log.WarningOnce("path-gap-" + colour, $"No block carries step {i + 1} of the {colour} path; the path is left unsorted from there.");
             return;
         }
         (path[i], path[j]) = (path[j], path[i]);

@@ -28,8 +28,14 @@ public sealed class MatchKeyboard : Behaviour
     /// <summary>Where a number badge sits from its piece's centre, at the piece's own size.</summary>
     public Vector2 BadgeOffset { get; init; }
 
+    /// <summary>The least distance between two badges' centres, so that each reads alone (pieces that share a block stand close).</summary>
+    public float BadgeSpacing { get; init; }
+
     /// <summary>Number badges "1" to "4" laid over the movable pieces while a person chooses.</summary>
     public List<GameObject> PieceHints { get; } = new();
+
+    // Where this frame's badges go, before they are kept apart.
+    private readonly Vector2[] _badgeAt = new Vector2[4];
 
     protected internal override void Update()
     {
@@ -116,10 +122,18 @@ public sealed class MatchKeyboard : Behaviour
                 RollHint.Position = new Vector3(x, at.Y - Die.Size.Y * 0.5f - 0.5f, 0f);
             }
         }
+        var count = overlayOpen ? 0 : Math.Min(Math.Min(PieceHints.Count, _movable.Count), _badgeAt.Length);
+        for (var i = 0; i < count; i++)
+        {
+            var at = _movable[i].GameObj.Position;
+            var offset = BadgeOffset * _movable[i].GameObj.LocalScale.Y / Math.Max(0.01f, _movable[i].Scale.Y);
+            _badgeAt[i] = new Vector2(at.X + offset.X, at.Y + offset.Y);
+        }
+        KeepApart(count);
         for (var i = 0; i < PieceHints.Count; i++)
         {
             var badge = PieceHints[i];
-            var show = !overlayOpen && i < _movable.Count;
+            var show = i < count;
             shown |= show;
             if (badge.ActiveSelf != show)
             {
@@ -127,11 +141,37 @@ public sealed class MatchKeyboard : Behaviour
             }
             if (show)
             {
-                var at = _movable[i].GameObj.Position;
-                var offset = BadgeOffset * _movable[i].GameObj.LocalScale.Y / Math.Max(0.01f, _movable[i].Scale.Y);
-                badge.Position = new Vector3(at.X + offset.X, at.Y + offset.Y, 0f);
+                badge.Position = new Vector3(_badgeAt[i], 0f);
             }
         }
         _hintsShown = shown;
+    }
+
+    /// <summary>
+    /// Pushes badges that would touch apart, each away from the other along the line between them: pieces that
+    /// share a block stand in a row, so each badge moves out along the row, towards its own piece's picture.
+    /// </summary>
+    private void KeepApart(int count)
+    {
+        for (var round = 0; round < 4; round++)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                for (var j = i + 1; j < count; j++)
+                {
+                    var d = _badgeAt[j] - _badgeAt[i];
+                    var distance = d.Length();
+                    if (distance >= BadgeSpacing)
+                    {
+                        continue;
+                    }
+                    // Two on the very same spot part sideways, in the order of the pieces.
+                    var along = distance > 1e-4f ? d / distance : Vector2.UnitX;
+                    var push = along * ((BadgeSpacing - distance) / 2f);
+                    _badgeAt[i] -= push;
+                    _badgeAt[j] += push;
+                }
+            }
+        }
     }
 }

@@ -5,21 +5,23 @@ using Ludo.Shared;
 namespace Ludo.Match;
 
 /// <summary>
-/// How fast the match's game clock runs: at 1; at double speed during a computer seat's turn when the home screen's
-/// "Fast computer turns" is on; and much faster once no person has a piece in play and the player asks for the rest
-/// to be fast-forwarded (the button or F). Only the clock's speed changes: every pause, step and roll happens in the
-/// same order, so the draws and the result are the ones of normal speed. The quit prompt's pause stands over any speed;
-/// closing it returns to the speed of the moment.
+/// How fast the match's game clock runs: at 1; at four times that during a computer seat's turn when the home
+/// screen's "Fast computer turns" is on, and during a person's turn when "Fast player turns" is on, except while the
+/// match waits for that person's tap; and much faster once no person has a piece in play and the player asks for the
+/// rest to be fast-forwarded (the button or F). Only the clock's speed changes: every pause, step and roll happens in
+/// the same order, so the draws and the result are the ones of normal speed. The quit prompt's pause stands over any
+/// speed; closing it returns to the speed of the moment.
 /// </summary>
 public sealed class MatchPace : Behaviour
 {
     /// <summary>The game clock's speed while the rest of a match is fast-forwarded.</summary>
     public const float FastForwardSpeed = 20f;
 
-    /// <summary>The game clock's speed during a computer seat's turn with fast computer turns on.</summary>
-    public const float FastTurnSpeed = 2f;
+    /// <summary>The game clock's speed during a computer seat's turn with fast computer turns on, and a person's with fast player turns.</summary>
+    public const float FastTurnSpeed = 4f;
 
     private bool _fastTurns;
+    private bool _fastPlayerTurns;
     private bool _resultShown;
 
     /// <summary>The fast-forward button, shown while it can be used; its caption says what a press does.</summary>
@@ -62,15 +64,44 @@ public sealed class MatchPace : Behaviour
                 return FastForwardSpeed;
             }
             var gv = GameVariables.instance;
-            var computerOnTurn = ObjectListenerHs.isComp && IsAlive(gv) && gv.currTurn != ObjectListenerHs.instance.playerColor;
-            return _fastTurns && computerOnTurn && !_resultShown ? FastTurnSpeed : 1f;
+            if (_resultShown || !IsAlive(gv))
+            {
+                return 1f;
+            }
+            if (!IsPersonOnTurn(gv))
+            {
+                return _fastTurns ? FastTurnSpeed : 1f;
+            }
+            // A person's turn runs fast once it is out of their hands: the roll, the walk, the pause before it passes.
+            return _fastPlayerTurns && !WaitsForPerson(gv) ? FastTurnSpeed : 1f;
         }
+    }
+
+    /// <summary>Whether a person plays the seat on turn: every seat in pass and play, the person's against the computer.</summary>
+    internal static bool IsPersonOnTurn(GameVariables gv) => !ObjectListenerHs.isComp || gv.currTurn == ObjectListenerHs.instance.playerColor;
+
+    /// <summary>Whether the match waits for the person's tap: on the die, or on one of the pieces the roll lets them move.</summary>
+    private static bool WaitsForPerson(GameVariables gv)
+    {
+        if (DiceListener.instance is { IsWaitingForTap: true })
+        {
+            return true;
+        }
+        foreach (var p in gv.playerArr)
+        {
+            if (GameController.IsMovable(p))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     protected internal override void Start()
     {
         // The switch lives on the home screen: it cannot change during a match.
         _fastTurns = PlayerPrefs.GetInt(StoreKeys.FastComputerTurns) == 1;
+        _fastPlayerTurns = PlayerPrefs.GetInt(StoreKeys.FastPlayerTurns) == 1;
         Show();
     }
 

@@ -24,7 +24,7 @@ internal sealed class AssetCatalog
         catch (InvalidDataException e)
         {
             // The desktop refuses to start on a damaged install; any other host goes on with what the files say.
-            Log.Info($"The picture index {index} is damaged ({e.Message}): pictures take their files' sizes, without nine-slice borders.");
+            Log.Warning($"The picture index {index} is damaged ({e.Message}): pictures take their files' sizes, without nine-slice borders.");
         }
     }
 
@@ -57,7 +57,7 @@ internal sealed class AssetCatalog
             }
             else
             {
-                Log.InfoOnce("sound:" + path, $"Sound damaged: {file} is not a WAV file the game can read; it plays on without it.");
+                Log.WarningOnce("sound:" + path, $"Sound damaged: {file} is not a WAV file the game can read; it plays on without it.");
             }
         }
         _clips[path] = clip;

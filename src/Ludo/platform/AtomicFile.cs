@@ -14,10 +14,16 @@ public static partial class AtomicFile
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text.StartsWith('\uFEFF') ? text[1..] : text));
 
-    public static void WriteAllBytes(string path, byte[] bytes)
+    /// <param name="path">The file to replace.</param>
+    /// <param name="bytes">Its new content.</param>
+    /// <param name="makeFolder">Whether a missing folder is made first (the data folder's files) or the write fails (a file a player named).</param>
+    public static void WriteAllBytes(string path, byte[] bytes, bool makeFolder = true)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
+        if (makeFolder)
+        {
+            Directory.CreateDirectory(folder);
+        }
         var temp = Path.Combine(folder, TempName(Path.GetFileName(path), Environment.ProcessId));
         try
         {

@@ -15,19 +15,25 @@ internal sealed class Covers
     // A cover destroyed this frame is gone at once, though the world drops it later.
     private static bool IsUp(Cover c) => !c.IsDestroyed && c.IsActiveAndEnabled;
 
-    /// <summary>The cover on top now, or null when nothing covers the game.</summary>
+    /// <summary>
+    /// The cover on top now, or null when nothing covers the game: one that holds the game (drawn above the whole
+    /// game) before any other, then the highest order, then the later one.
+    /// </summary>
     public Cover? Top()
     {
         Cover? top = null;
         foreach (var c in _all)
         {
-            if (IsUp(c) && (top == null || c.Order >= top.Order))
+            if (IsUp(c) && (top == null || Above(c, top)))
             {
                 top = c;
             }
         }
         return top;
     }
+
+    private static bool Above(Cover c, Cover top) =>
+        c.HoldsGame != top.HoldsGame ? c.HoldsGame : c.Order >= top.Order;
 
     /// <summary>Whether a cover that holds the game still is up.</summary>
     public bool Holding()

@@ -20,6 +20,12 @@ public struct DrawItem
     /// <summary>Line height of a text in world units, with its object's scale.</summary>
     public float FontSize;
     public int SortOrder;
+
+    /// <summary>
+    /// 0 for the game; 1 for what another app shows over it (a cover that holds the game: a full-screen ad, the rating
+    /// card), which draws above the whole game whatever the game's sort orders, as a phone shows another app.
+    /// </summary>
+    public int Layer;
     public int Sequence;
     public GameObject Owner;
 }

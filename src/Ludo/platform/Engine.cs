@@ -9,7 +9,6 @@ namespace Ludo.Platform;
 /// </summary>
 public static class Engine
 {
-    private static readonly List<Action> StaticResets = new();
     private static readonly InputFrame NoInput = new();
     private static PointerDispatcher _pointer = new();
     private static SceneCollector _collector = new();
@@ -79,6 +78,9 @@ public static class Engine
     public static bool QuitRequested { get; internal set; }
 
     /// <summary>The button the keyboard's focus ring stands on, if any.</summary>
+    /// <summary>Whether some cover is up (a pop-up, a prompt, an ad, the rating card): the player is busy with it.</summary>
+    public static bool Covered => Covers.Top() != null;
+
     public static Button? FocusedButton => _keyboard.Focused is { IsDestroyed: false } b ? b : null;
 
     /// <summary>The input field being typed into, if any.</summary>
@@ -86,12 +88,11 @@ public static class Engine
 
     internal static void TypeInto(InputField field) => _pointer.TypeInto(field);
 
+    /// <summary>What a tap at a world point would reach now, by the frame's own routing (see <see cref="PointerDispatcher.TakerAt"/>).</summary>
+    internal static GameObject? TapTakerAt(System.Numerics.Vector2 world) => _pointer.TakerAt(world, _collector, Covers.Top());
+
     /// <summary>Registers how a class's run-long statics go back to their first values at a fresh run.</summary>
-    public static void RegisterStatics(Action reset)
-    {
-        StaticResets.Add(reset);
-        reset();
-    }
+    public static void RegisterStatics(Action reset) => RunStatics.Register(reset);
 
     /// <summary>Starts a new run of the app: no objects, no screens, a new clock, the store read from the data folder, every registered static back to its first value.</summary>
     public static void FreshRun(HostServices host)
@@ -123,10 +124,7 @@ public static class Engine
         TryCreateFolder(host.DataPath);
         AtomicFile.RemoveLeftovers(host.DataPath);
         Store = new KeyValueStore(host.DataPath);
-        foreach (var reset in StaticResets)
-        {
-            reset();
-        }
+        RunStatics.ResetAll();
     }
 
     /// <summary>Registers a screen of the app under its index and name, with the content code that builds it.</summary>
@@ -226,7 +224,7 @@ public static class Engine
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Could not create the data folder {path}: {e.Message}");
+            Log.Warning($"Could not create the data folder {path}: {e.Message}");
         }
     }
 }

@@ -44,7 +44,7 @@ public sealed class KeyValueStore
             _types[key] = type;
             if (_values.TryGetValue(key, out var value) && StoreFile.TypeOf(value) != type)
             {
-                Log.Info($"The saved setting {key} holds {StoreFile.TypeOf(value)} where {type} belongs: it counts as missing, and the file is copied aside before the setting is replaced.");
+                Log.Warning($"The saved setting {key} holds {StoreFile.TypeOf(value)} where {type} belongs: it counts as missing, and the file is copied aside before the setting is replaced.");
             }
         }
     }
@@ -82,7 +82,7 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.InfoOnce("store-save", $"Could not save the settings to {_path}: {e.Message}. They are kept for this run.");
+            Log.WarningOnce("store-save", $"Could not save the settings to {_path}: {e.Message}. They are kept for this run.");
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class KeyValueStore
             case ReadOutcome.Unreadable:
                 // It may hold what the player unlocked: saving over it would lose that for good.
                 NotSavingBecause = content.Reason;
-                Log.Info($"The settings file {_path} cannot be read ({content.Reason}): the game plays with defaults and does not save over it in this run.");
+                Log.Warning($"The settings file {_path} cannot be read ({content.Reason}): the game plays with defaults and does not save over it in this run.");
                 return;
             case ReadOutcome.TooLarge:
                 KeepAside(content.Reason);
@@ -131,12 +131,12 @@ public sealed class KeyValueStore
         try
         {
             File.Move(_path, aside);
-            Log.Info($"The settings file could not be read ({reason}); kept it as {aside} and started with defaults.");
+            Log.Warning($"The settings file could not be read ({reason}); kept it as {aside} and started with defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             NotSavingBecause = reason;
-            Log.Info($"The settings file could not be read ({reason}) nor kept aside ({e.Message}); the game plays with defaults and does not save over it in this run.");
+            Log.Warning($"The settings file could not be read ({reason}) nor kept aside ({e.Message}); the game plays with defaults and does not save over it in this run.");
         }
     }
 
@@ -157,7 +157,7 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.InfoOnce("store-retype", $"Could not copy the settings file aside ({e.Message}) before replacing a setting of another type; not saving for now.");
+            Log.WarningOnce("store-retype", $"Could not copy the settings file aside ({e.Message}) before replacing a setting of another type; not saving for now.");
             return false;
         }
     }

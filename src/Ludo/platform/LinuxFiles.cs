@@ -13,16 +13,22 @@ internal static class LinuxFiles
     public const int WriteOnly = 0x1;
     public const int Create = 0x40;
     public const int Append = 0x400;
+    public const int Exclusive = 0x80;
+
+    /// <summary>Refuses to open a link as the path's last part (the open fails with ELOOP).</summary>
+    public const int NoFollowLink = 0x20000;
 
     private const int NonBlocking = 0x800;
     private const int CloseOnExec = 0x80000;
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000;
     private const int NoFollow = 0x100;
-    private const uint WantTypeAndSize = 0x1 | 0x200;
+    private const uint WantTypeAndSize = 0x1 | 0x4 | 0x200;
 
-    // statx's buffer has the same layout on every architecture: the mode at byte 28, the size at byte 40.
+    // statx's buffer has the same layout on every architecture: the number of names at byte 16, the mode at byte 28,
+    // the size at byte 40.
     private const int StatxBytes = 256;
+    private const int LinksOffset = 16;
     private const int ModeOffset = 28;
     private const int SizeOffset = 40;
 
@@ -39,8 +45,8 @@ internal static class LinuxFiles
         return new SafeFileHandle(fd, ownsHandle: true);
     }
 
-    /// <summary>The kind and size of what the open handle names, or null where the system cannot tell.</summary>
-    public static (FileKind Kind, long Size)? Stat(SafeFileHandle handle)
+    /// <summary>The kind, size and number of names (hard links) of what the open handle names, or null where the system cannot tell.</summary>
+    public static (FileKind Kind, long Size, int Names)? Stat(SafeFileHandle handle)
     {
         var added = false;
         try
@@ -58,7 +64,7 @@ internal static class LinuxFiles
     }
 
     /// <summary>The kind and size of what the path names (of the link itself when <paramref name="followLinks"/> is off); null where it cannot be seen.</summary>
-    public static (FileKind Kind, long Size)? Stat(string path, bool followLinks) =>
+    public static (FileKind Kind, long Size, int Names)? Stat(string path, bool followLinks) =>
         Statx(CurrentFolder, path, followLinks ? 0 : NoFollow);
 
     public static string Describe(int error) => Marshal.GetPInvokeErrorMessage(error);
@@ -75,7 +81,7 @@ internal static class LinuxFiles
         }
     }
 
-    private static (FileKind, long)? Statx(int folder, string path, int flags)
+    private static (FileKind, long, int)? Statx(int folder, string path, int flags)
     {
         var buffer = new byte[StatxBytes];
         if (statx(folder, path, flags, WantTypeAndSize, buffer) != 0)
@@ -92,7 +98,7 @@ internal static class LinuxFiles
             0x2000 or 0x6000 => FileKind.Device,
             _ => FileKind.Other,
         };
-        return (kind, (long)BitConverter.ToUInt64(buffer, SizeOffset));
+        return (kind, (long)BitConverter.ToUInt64(buffer, SizeOffset), (int)Math.Min(int.MaxValue, BitConverter.ToUInt32(buffer, LinksOffset)));
     }
 
     [DllImport("libc", SetLastError = true)]

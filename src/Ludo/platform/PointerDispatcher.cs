@@ -44,6 +44,26 @@ internal sealed class PointerDispatcher
         }
     }
 
+    /// <summary>
+    /// What a tap at <paramref name="world"/> would reach now: the object that takes it (a reacting control, an input
+    /// field, a collider of the game, the graphic or cover that swallows it), or null when nothing does. The frame's
+    /// own routing asks the same question, so a test's tap finds what a player's would.
+    /// </summary>
+    public GameObject? TakerAt(Vector2 world, SceneCollector collector, Cover? cover)
+    {
+        var hit = collector.TopGraphicAt(world);
+        var ui = Within(hit, cover);
+        if (ui != null)
+        {
+            return (FindUp<Button>(ui) ?? (Component?)FindUp<InputField>(ui))?.gameObject ?? ui;
+        }
+        if (cover != null)
+        {
+            return hit ?? cover.gameObject;
+        }
+        return collector.TopColliderAt(world)?.gameObject;
+    }
+
     private void Press(Vector2 world, SceneCollector collector, Cover? cover)
     {
         ClearHeld();

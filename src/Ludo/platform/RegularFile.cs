@@ -76,11 +76,31 @@ public static class RegularFile
         }
     }
 
-    /// <summary>Opens a regular file for appending, creating it if missing; anything else throws <see cref="IOException"/> at once, without waiting.</summary>
+    /// <summary>
+    /// Opens a regular file of the game's own for appending, creating it if missing; anything else throws
+    /// <see cref="IOException"/> at once, without waiting. A link in its place (or a second name of someone else's
+    /// file) is never written through: it is removed, what it pointed to is left as it was, and a new file is made.
+    /// </summary>
     public static FileStream OpenAppend(string path)
     {
+        var file = OpenAppend(path, out var replaced);
+        if (replaced != null)
+        {
+            Log.Warning(replaced);
+        }
+        return file;
+    }
+
+    /// <summary>As <see cref="OpenAppend(string)"/>, but what was replaced is handed back (for the log's own file, which has no log yet) rather than logged.</summary>
+    public static FileStream OpenAppend(string path, out string? replaced)
+    {
+        replaced = null;
         if (!OperatingSystem.IsLinux() || !LinuxFiles.CanStat)
         {
+            if (KindOf(path, followLinks: false) == FileKind.Link)
+            {
+                replaced = ReplaceLink(path, "a link");
+            }
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             if ((File.GetAttributes(stream.SafeFileHandle) & (FileAttributes.Directory | FileAttributes.Device)) != 0)
             {
@@ -89,10 +109,38 @@ public static class RegularFile
             }
             return stream;
         }
-        var handle = LinuxFiles.Open(path, LinuxFiles.WriteOnly | LinuxFiles.Append | LinuxFiles.Create, out var error);
+        var handle = OpenOwnForAppend(path, LinuxFiles.Create);
+        if (handle is null)
+        {
+            // A link stands there (the open refuses to follow it): only the link goes.
+            replaced = ReplaceLink(path, "a link");
+            handle = OpenOwnForAppend(path, LinuxFiles.Create | LinuxFiles.Exclusive)
+                ?? throw new IOException($"{path} cannot be written (a link came back in its place)");
+        }
+        if (LinuxFiles.Stat(handle) is { Kind: FileKind.Regular, Names: > 1 })
+        {
+            // A second name of a file that lives elsewhere too: appending would change that file.
+            handle.Dispose();
+            replaced = ReplaceLink(path, "a second name (a hard link) of another file");
+            handle = OpenOwnForAppend(path, LinuxFiles.Create | LinuxFiles.Exclusive)
+                ?? throw new IOException($"{path} cannot be written (a link came back in its place)");
+        }
+        var file = new FileStream(handle, FileAccess.Write, bufferSize: 1);
+        file.Seek(0, SeekOrigin.End);
+        return file;
+    }
+
+    // Opens without following a link; null when a link stands at the path. Anything but a regular file throws.
+    private static SafeFileHandle? OpenOwnForAppend(string path, int create)
+    {
+        var handle = LinuxFiles.Open(path, LinuxFiles.WriteOnly | LinuxFiles.Append | LinuxFiles.NoFollowLink | create, out var error);
         if (handle.IsInvalid)
         {
             handle.Dispose();
+            if (error == LinkLoop && KindOf(path, followLinks: false) == FileKind.Link)
+            {
+                return null;
+            }
             // A FIFO nobody reads refuses a non-waiting open: name what stands there rather than the system's words.
             var kind = KindOf(path, followLinks: true);
             throw new IOException($"{path} cannot be written ({(kind is { } k and not FileKind.Regular ? NotRegular(k) : LinuxFiles.Describe(error))})");
@@ -102,9 +150,36 @@ public static class RegularFile
             handle.Dispose();
             throw new IOException($"{path} cannot be written ({NotRegular(stat.Kind)})");
         }
-        var file = new FileStream(handle, FileAccess.Write, bufferSize: 1);
-        file.Seek(0, SeekOrigin.End);
-        return file;
+        return handle;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="path"/> a folder of the game's own: a link in its place (to a folder of someone else's,
+    /// or to anything) is removed, leaving what it points to alone, and the folder is made. Throws
+    /// <see cref="IOException"/> when a file stands there or the folder cannot be made.
+    /// </summary>
+    public static void EnsureOwnFolder(string path)
+    {
+        if (KindOf(path, followLinks: false) == FileKind.Link)
+        {
+            Log.Warning(ReplaceLink(path, "a link"));
+        }
+        Directory.CreateDirectory(path);
+    }
+
+    // Removes the link itself (unlink never follows it); what to say about it, since the player may have meant it.
+    private static string ReplaceLink(string path, string what)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (UnauthorizedAccessException) when (Directory.Exists(path))
+        {
+            // On Windows a link to a folder is removed as a folder is; its target keeps everything.
+            Directory.Delete(path, recursive: false);
+        }
+        return $"{path} was {what}; the game writes only inside its own folder, so it removed that and made its own (what it led to is left as it was).";
     }
 
     /// <summary>Bytes read from a file as text, the way File.ReadAllText reads them: a byte-order mark chooses the encoding and is dropped.</summary>

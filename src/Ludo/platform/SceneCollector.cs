@@ -4,15 +4,20 @@ namespace Ludo.Platform;
 
 /// <summary>
 /// Walks the switched-on scene in hierarchy order and lists what to draw, bottom first, and what can take a tap.
-/// Drawing and hit tests use the same order, so a tap reaches what the player sees on top.
+/// Drawing and hit tests use the same order, so a tap reaches what the player sees on top. A cover that holds the
+/// game (another app over ours) draws above everything of the game, so nothing of the game, the screen-change cover
+/// included, ever stands over a full-screen ad or the rating card.
 /// </summary>
 internal sealed class SceneCollector
 {
     private static readonly Comparison<DrawItem> ByOrder = static (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence);
+        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+        : a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder)
+        : a.Sequence.CompareTo(b.Sequence);
 
     private readonly List<DrawItem> _items = new();
     private int _sequence;
+    private int _layer;
 
     /// <summary>What to draw this frame, bottom first. The list is reused from frame to frame.</summary>
     public List<DrawItem> Collect()
@@ -21,24 +26,31 @@ internal sealed class SceneCollector
         _sequence = 0;
         // Index loops: the lists are read through interfaces, whose enumerators would be allocated every frame.
         var objects = Engine.World.Objects;
+        // Most frames nothing holds the game, and no object needs asking whether it is another app's.
+        var anotherApp = Engine.Covers.Holding();
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
             if (o.Parent == null && !o.IsDestroyed)
             {
-                Visit(o);
+                Visit(o, 0, anotherApp);
             }
         }
         _items.Sort(ByOrder);
         return _items;
     }
 
-    private void Visit(GameObject o)
+    private void Visit(GameObject o, int layer, bool anotherApp)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
             return;
         }
+        if (anotherApp && layer == 0 && o.GetComponent<Cover>() is { HoldsGame: true, Enabled: true })
+        {
+            layer = 1;
+        }
+        _layer = layer;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -84,7 +96,7 @@ internal sealed class SceneCollector
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i]);
+            Visit(children[i], layer, anotherApp);
         }
     }
 
@@ -104,6 +116,7 @@ internal sealed class SceneCollector
             PreserveAspect = preserveAspect,
             FontSize = label == null ? 0f : label.FontSize * MathF.Abs(o.LossyScale.Y),
             SortOrder = r.SortOrder,
+            Layer = _layer,
             Sequence = _sequence++,
             Owner = o,
         });

@@ -29,7 +29,7 @@ internal sealed class ScreenRegistry
         var index = _screens.FindIndex(s => s.Name == name);
         if (index < 0)
         {
-            Log.Info($"There is no screen named {name}.");
+            Log.Warning($"There is no screen named {name}.");
             return;
         }
         _pending = (name, index);
@@ -39,7 +39,7 @@ internal sealed class ScreenRegistry
     {
         if (index < 0 || index >= _screens.Count || _screens[index].Name.Length == 0)
         {
-            Log.Info($"There is no screen number {index}.");
+            Log.Warning($"There is no screen number {index}.");
             return;
         }
         _pending = (_screens[index].Name, index);

@@ -25,6 +25,9 @@ public sealed partial class HomeScreenHandler : Behaviour
     /// <summary>The image of the "Fast computer turns" switch.</summary>
     public GameObject? fastTurnsAnim;
 
+    /// <summary>The image of the "Fast player turns" switch.</summary>
+    public GameObject? fastPlayerTurnsAnim;
+
     /// <summary>The panel that tells why a board could not be unlocked.</summary>
     public GameObject RewardPanel = null!;
 
@@ -180,7 +183,7 @@ public sealed partial class HomeScreenHandler : Behaviour
         PlayerPrefs.Save();
     }
 
-    /// <summary>The "Fast computer turns" switch: computer seats play their turns at double speed; off until turned on.</summary>
+    /// <summary>The "Fast computer turns" switch: computer seats play their turns at four times the speed; off until turned on.</summary>
     public void FastTurnsBtnClick()
     {
         Click();
@@ -189,13 +192,31 @@ public sealed partial class HomeScreenHandler : Behaviour
         PlayerPrefs.Save();
     }
 
+    /// <summary>
+    /// The "Fast player turns" switch: a person's die rolls by itself when the roll can leave them no choice, and their
+    /// walks and pauses run at the fast turns' speed; off until turned on.
+    /// </summary>
+    public void FastPlayerTurnsBtnClick()
+    {
+        Click();
+        PlayerPrefs.SetInt(StoreKeys.FastPlayerTurns, FastPlayerTurnsOn ? 0 : 1);
+        ShowFastTurns();
+        PlayerPrefs.Save();
+    }
+
     private static bool FastTurnsOn => PlayerPrefs.GetInt(StoreKeys.FastComputerTurns) == 1;
+
+    private static bool FastPlayerTurnsOn => PlayerPrefs.GetInt(StoreKeys.FastPlayerTurns) == 1;
 
     private void ShowFastTurns()
     {
         if (fastTurnsAnim != null)
         {
             ChangeSprite(fastTurnsAnim, FastTurnsOn ? ResourcePaths.FastTurnsOn : ResourcePaths.FastTurnsOff);
+        }
+        if (fastPlayerTurnsAnim != null)
+        {
+            ChangeSprite(fastPlayerTurnsAnim, FastPlayerTurnsOn ? ResourcePaths.FastPlayerTurnsOn : ResourcePaths.FastPlayerTurnsOff);
         }
     }
 

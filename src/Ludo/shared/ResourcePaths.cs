@@ -32,6 +32,8 @@ public static class ResourcePaths
     public const string SfxOff = "SfxOff_1";
     public const string FastTurnsOn = "FastOn_1";
     public const string FastTurnsOff = "FastOff_1";
+    public const string FastPlayerTurnsOn = "QuickRollOn_1";
+    public const string FastPlayerTurnsOff = "QuickRollOff_1";
 
     public const string DiceIndicator = "Ui/DiceIndicator";
     public const string TurnIndicator = "Ui/TurnIndicator";

@@ -13,8 +13,14 @@ public static class StoreKeys
     public const string IsRate = "isRate";
     public const string Version = "Version";
 
-    /// <summary>1: computer seats play their turns at double speed; anything else (or missing) is off.</summary>
+    /// <summary>1: computer seats play their turns at four times the speed; anything else (or missing) is off.</summary>
     public const string FastComputerTurns = "FastComputerTurns";
+
+    /// <summary>
+    /// 1: a person's turns lose their waiting (the die rolls by itself when the roll can lead to no choice, and the
+    /// walks and the pause of a turn with no move run at the fast turns' speed); anything else (or missing) is off.
+    /// </summary>
+    public const string FastPlayerTurns = "FastPlayerTurns";
 
     /// <summary>The type each key is kept as: a stored value of another type counts as missing, so its first value is written again.</summary>
     public static IReadOnlyDictionary<string, StoreValueType> Types { get; } = new Dictionary<string, StoreValueType>(StringComparer.Ordinal)
@@ -27,5 +33,6 @@ public static class StoreKeys
         [IsRate] = StoreValueType.String,
         [Version] = StoreValueType.Float,
         [FastComputerTurns] = StoreValueType.Int,
+        [FastPlayerTurns] = StoreValueType.Int,
     };
 }

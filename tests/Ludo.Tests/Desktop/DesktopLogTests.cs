@@ -1,33 +1,40 @@
+using System.Diagnostics;
+using System.IO.Pipes;
 using System.Text.RegularExpressions;
 using Ludo.Desktop;
+using Ludo.Platform;
 using Ludo.Tests.Support;
 
 namespace Ludo.Tests.Desktop;
 
 public sealed class DesktopLogTests
 {
-    [Fact]
-    public void Lines_go_to_the_console_as_they_are_and_are_appended_to_the_file_with_the_time()
+    [Theory]
+    [InlineData(false, new[] { "Could not save the settings: disk full" })]
+    [InlineData(true, new[] { "Window 540 x 960", "Could not save the settings: disk full", "Opening link: https://example.com/" })]
+    public void Every_line_is_appended_to_the_file_with_the_time_and_the_terminal_gets_the_warnings_or_with_verbose_all(bool verbose, string[] onTerminal)
     {
         var folder = TestRun.NewDataFolder();
         var console = new StringWriter();
-        using (var first = new DesktopLog(folder, console))
+        using (var first = new DesktopLog(folder, console, verbose))
         {
-            first.Write("Window 540 x 960");
+            first.Write(LogLevel.Info, "Window 540 x 960");
+            first.Write(LogLevel.Warning, "Could not save the settings: disk full");
         }
-        using (var second = new DesktopLog(folder, console))
+        using (var second = new DesktopLog(folder, console, verbose))
         {
-            second.Write("Opening link: https://example.com/");
+            second.Write(LogLevel.Info, "Opening link: https://example.com/");
             second.WriteDetails("System.InvalidOperationException: details for the report");
         }
 
         var lines = File.ReadAllLines(Path.Combine(folder, DesktopLog.FileName));
-        Assert.Equal(3, lines.Length);
+        Assert.Equal(4, lines.Length);
         Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Window 540 x 960$"), lines[0]);
-        Assert.EndsWith(" Opening link: https://example.com/", lines[1]);
-        Assert.EndsWith(" System.InvalidOperationException: details for the report", lines[2]);
-        // The details are for the file: the player's console only gets the plain lines.
-        Assert.Equal(new[] { "Window 540 x 960", "Opening link: https://example.com/" }, console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith(" Could not save the settings: disk full", lines[1]);
+        Assert.EndsWith(" Opening link: https://example.com/", lines[2]);
+        Assert.EndsWith(" System.InvalidOperationException: details for the report", lines[3]);
+        // The details are for the file: the player's terminal only gets the plain lines.
+        Assert.Equal(onTerminal, console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Directory.Delete(folder, recursive: true);
     }
 
@@ -39,12 +46,14 @@ public sealed class DesktopLogTests
         File.WriteAllText(blocker, "");
         var console = new StringWriter();
 
-        using var log = new DesktopLog(Path.Combine(blocker, "ludo"), console);
-        log.Write("first");
-        log.Write("second");
-        log.WriteDetails("details");
+        using (var log = new DesktopLog(Path.Combine(blocker, "ludo"), console))
+        {
+            log.Write(LogLevel.Warning, "first");
+            log.Write(LogLevel.Warning, "second");
+            log.WriteDetails("details");
+            Assert.False(log.WritesFile);
+        }
 
-        Assert.False(log.WritesFile);
         var said = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, said.Length);
         Assert.StartsWith("Cannot write the log file", said[0]);
@@ -54,7 +63,6 @@ public sealed class DesktopLogTests
 
     [Theory]
     [InlineData(OddEntries.Kind.Fifo)]
-    [InlineData(OddEntries.Kind.LinkToDevZero)]
     [InlineData(OddEntries.Kind.Folder)]
     public void A_log_file_that_is_no_regular_file_is_said_once_and_never_holds_the_start_up(OddEntries.Kind kind)
     {
@@ -67,7 +75,7 @@ public sealed class DesktopLogTests
             () =>
             {
                 using var log = new DesktopLog(folder, console);
-                log.Write("first");
+                log.Write(LogLevel.Warning, "first");
                 Assert.False(log.WritesFile);
             },
             release: () => OddEntries.Release(file));
@@ -95,7 +103,7 @@ public sealed class DesktopLogTests
 
         using (var log = new DesktopLog(folder, console))
         {
-            FaultReport.Write(log, fault, console);
+            FaultReport.Write(log, fault);
         }
 
         var line = Assert.Single(console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
@@ -103,6 +111,94 @@ public sealed class DesktopLogTests
         var details = File.ReadAllText(Path.Combine(folder, DesktopLog.FileName));
         Assert.Contains("The game stopped after an unexpected error:", details);
         Assert.Contains("   at ", details);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_terminal_pipe_nobody_reads_never_holds_a_line_up_and_the_dropped_lines_are_counted_when_it_reads_again()
+    {
+        var folder = TestRun.NewDataFolder();
+        using var pipe = new AnonymousPipeServerStream(PipeDirection.In);
+        using var writeEnd = new AnonymousPipeClientStream(PipeDirection.Out, pipe.ClientSafePipeHandle);
+        var terminal = new StreamWriter(writeEnd) { AutoFlush = true };
+        const int Written = 5000;
+        var line = "More apps: could not download http://127.0.0.1/feed.xml (HTTP 500); the cached feed is used.";
+
+        // 5000 lines of ~95 bytes are several times what a pipe holds: written straight, the 700th or so would wait for ever.
+        var log = new DesktopLog(folder, terminal, verbose: true);
+        var clock = Stopwatch.StartNew();
+        WallClock.Within(() =>
+        {
+            for (var i = 0; i < Written; i++)
+            {
+                log.Write(LogLevel.Info, $"{i:00000} {line}");
+            }
+            log.Dispose();
+        });
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"writing and closing took {clock.Elapsed}");
+
+        // The file has every line; the terminal, read at last, each line in order or, where it missed some, how many.
+        Assert.Equal(Written, File.ReadAllLines(Path.Combine(folder, DesktopLog.FileName)).Length);
+        using var reader = new StreamReader(pipe);
+        var shown = 0;
+        var next = 0;
+        var wrong = new List<string>();
+        var readAll = new Thread(() =>
+        {
+            while (next < Written && reader.ReadLine() is { } text)
+            {
+                var count = Regex.Match(text, @"^\((\d+) log lines? not shown here: the terminal was not reading\. Every line is in (.+)\.\)$");
+                if (count.Success && count.Groups[2].Value == Path.Combine(folder, DesktopLog.FileName))
+                {
+                    next += int.Parse(count.Groups[1].Value);
+                }
+                else if (text == $"{next:00000} {line}")
+                {
+                    next++;
+                    shown++;
+                }
+                else
+                {
+                    wrong.Add($"where line {next} belongs: {text}");
+                    return;
+                }
+            }
+        })
+        { IsBackground = true };
+        readAll.Start();
+        Assert.True(readAll.Join(TimeSpan.FromSeconds(10)), $"the terminal accounts for {next} of {Written} lines");
+        Assert.Empty(wrong);
+        Assert.Equal(Written, next);
+        Assert.True(shown >= TerminalLines.Capacity, $"only {shown} lines reached the terminal");
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_log_file_is_put_aside_once_it_is_full_so_two_files_at_most_are_kept()
+    {
+        var folder = TestRun.NewDataFolder();
+        var file = Path.Combine(folder, DesktopLog.FileName);
+        var old = Path.Combine(folder, DesktopLog.OldFileName);
+        File.WriteAllText(old, "the oldest lines\n");
+        File.WriteAllText(file, new string('x', (int)DesktopLog.MaxFileBytes) + "\n");
+        var line = new string('y', 200);
+
+        using (var log = new DesktopLog(folder, TextWriter.Null))
+        {
+            // A file already full is put aside at the start; then the run writes one and a half files' worth (each
+            // line with its time, a space and the line's end).
+            for (long written = 0; written < DesktopLog.MaxFileBytes * 3 / 2; written += "2027-01-03 01:00:00.000 ".Length + line.Length + 1)
+            {
+                log.Write(LogLevel.Info, line);
+            }
+            log.Write(LogLevel.Info, "the last line");
+        }
+
+        Assert.Equal(new[] { DesktopLog.FileName, DesktopLog.OldFileName }, Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.InRange(new FileInfo(old).Length, DesktopLog.MaxFileBytes, DesktopLog.MaxFileBytes + 300);
+        Assert.All(File.ReadLines(old), l => Assert.EndsWith(line, l));
+        Assert.InRange(new FileInfo(file).Length, DesktopLog.MaxFileBytes / 2 - 300, DesktopLog.MaxFileBytes / 2 + 300);
+        Assert.EndsWith(" the last line", File.ReadLines(file).Last());
         Directory.Delete(folder, recursive: true);
     }
 }

@@ -29,7 +29,7 @@ public sealed class LudoProcessTests
         var result = WindowProcess.Run(new[] { "--version" });
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        var built = FileVersionInfo.GetVersionInfo(Path.Combine(WindowProcess.OutputFolder, "ludo.dll")).ProductVersion;
+        var built = FileVersionInfo.GetVersionInfo(WindowProcess.GameDll).ProductVersion;
         Assert.Equal(built + Environment.NewLine, result.StdOut);
         Assert.Matches(@"^\d+\.\d+\.\d+", result.StdOut);
     }

@@ -8,6 +8,7 @@ public static class PublishedBuild
 {
     /// <summary>How long the output may stay open once publish has ended, before what came is taken as all of it.</summary>
     private static readonly TimeSpan Drain = TimeSpan.FromSeconds(15);
+    private static readonly Dictionary<string, string> SharedBuilds = new();
 
     /// <summary>Publishes with the profile (linux-x64, win-x64) into <paramref name="folder"/>, failing the test when the publish fails.</summary>
     public static void Publish(string profile, string folder)
@@ -21,7 +22,27 @@ public static class PublishedBuild
         Assert.True(File.Exists(Path.Combine(folder, "assets", "sprites.json")), "the assets travel with the build");
     }
 
-    private static string RepositoryRoot()
+    /// <summary>
+    /// One published build of the profile for the whole test run, made on first use (a publish takes half a minute),
+    /// in a temp folder removed when the run ends.
+    /// </summary>
+    public static string Shared(string profile)
+    {
+        lock (SharedBuilds)
+        {
+            if (!SharedBuilds.TryGetValue(profile, out var folder))
+            {
+                folder = Path.Combine(Directory.CreateTempSubdirectory("ludo-published-").FullName, profile);
+                Publish(profile, folder);
+                SharedBuilds[profile] = folder;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveQuietly(Path.GetDirectoryName(folder)!);
+            }
+            return folder;
+        }
+    }
+
+    /// <summary>The checkout the tests were built from.</summary>
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
@@ -31,6 +52,18 @@ public static class PublishedBuild
             }
         }
         throw new InvalidOperationException("The tests run outside the game's repository.");
+    }
+
+    private static void RemoveQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the system's temp cleaning.
+        }
     }
 
     /// <summary>

@@ -14,11 +14,11 @@ public sealed class VirtualDisplay : IDisposable
     private Process? _xvfb;
 
     public VirtualDisplay()
-        : this(own: false)
+        : this(own: false, XvfbScreen)
     {
     }
 
-    private VirtualDisplay(bool own)
+    private VirtualDisplay(bool own, string screen)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!own && !string.IsNullOrEmpty(existing))
@@ -28,7 +28,7 @@ public sealed class VirtualDisplay : IDisposable
         }
         if (Xvfb is { } xvfb)
         {
-            Start(xvfb);
+            Start(xvfb, screen);
         }
     }
 
@@ -38,8 +38,8 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Whether an Xvfb of a test's own can be started (to be stopped under a running game).</summary>
     public static bool CanStartOwn => Xvfb != null;
 
-    /// <summary>An Xvfb of the caller's own, never the desktop's display; disposing it stops the server.</summary>
-    public static VirtualDisplay StartOwn() => new(own: true);
+    /// <summary>An Xvfb of the caller's own (of <paramref name="screen"/>, WIDTHxHEIGHTxDEPTH), never the desktop's display; disposing it stops the server.</summary>
+    public static VirtualDisplay StartOwn(string screen = XvfbScreen) => new(own: true, screen);
 
     /// <summary>The display name (":99"); null when none could be had.</summary>
     public string? Name { get; private set; }
@@ -86,7 +86,7 @@ public sealed class VirtualDisplay : IDisposable
         xvfb.Dispose();
     }
 
-    private void Start(string xvfb)
+    private void Start(string xvfb, string screen)
     {
         // -displayfd: the server picks a free display number and writes it on standard output once it is ready.
         var info = new ProcessStartInfo(xvfb)
@@ -95,7 +95,7 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", XvfbScreen, "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" })
         {
             info.ArgumentList.Add(arg);
         }

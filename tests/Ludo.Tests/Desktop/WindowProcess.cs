@@ -30,10 +30,16 @@ public sealed class WindowProcess : IDisposable
 
     public static string Executable => Path.Combine(OutputFolder, OperatingSystem.IsWindows() ? "ludo.exe" : "ludo");
 
+    /// <summary>The game's own assembly in <see cref="OutputFolder"/>, which `dotnet FILE` runs: the one beside its runtime settings.</summary>
+    public static string GameDll =>
+        Path.Combine(OutputFolder, Path.GetFileName(Directory.GetFiles(OutputFolder, "*.runtimeconfig.json").Single())[..^".runtimeconfig.json".Length] + ".dll");
+
     /// <summary>Whether clicks and keys can be sent to the window.</summary>
     public static bool HasXdotool => VirtualDisplay.FindOnPath("xdotool") != null;
 
     public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
 
     /// <summary>
     /// Whether this process ignores SIGHUP or SIGINT (started under nohup, or in the background by a shell), which its
@@ -150,6 +156,17 @@ public sealed class WindowProcess : IDisposable
 
     /// <summary>Gives the window a new size, in window pixels.</summary>
     public void Resize(int width, int height) => Xdotool("windowsize", Window(), width.ToString(), height.ToString());
+
+    /// <summary>Moves the window's top left corner to this point of the screen.</summary>
+    public void Move(int x, int y) => Xdotool("windowmove", Window(), x.ToString(), y.ToString());
+
+    /// <summary>Where the window is on the screen and how large, as the X server has it.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var said = Xdotool("getwindowgeometry", "--shell", Window()).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        return (said["X"], said["Y"], said["WIDTH"], said["HEIGHT"]);
+    }
 
     public void Dispose()
     {

@@ -79,8 +79,29 @@ public sealed class WindowTests : WindowTestBase
         var result = game.WaitForExit(TimeSpan.FromSeconds(90));
 
         Assert.True(result.ExitCode == 1, result.ToString());
-        Assert.Contains($"ludo: could not write the screenshot {shot}", result.StdErr);
+        Assert.Contains($"Could not write the screenshot {shot}", result.StdErr);
         Assert.False(Directory.Exists(shots), "the screenshot made its folder again");
+    }
+
+    [WindowFact]
+    public void A_fifo_put_where_the_screenshot_goes_is_refused_at_the_end_without_waiting_for_a_reader()
+    {
+        using var game = WindowProcess.OnDisplay(Display, "--data-dir", Data, "--screenshot", Shot, "--exit-after", "4");
+        var log = Path.Combine(Data, "ludo.log");
+        game.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn"), TimeSpan.FromSeconds(60), "the first frame");
+        OddEntries.MakeFifo(Shot);
+        try
+        {
+            var result = game.WaitForExit(TimeSpan.FromSeconds(60));
+
+            Assert.True(result.ExitCode == 1, result.ToString());
+            Assert.Contains($"Could not write the screenshot {Shot}: {Shot} is a FIFO, not a regular file", result.StdErr);
+            Assert.Equal(FileKind.Fifo, RegularFile.KindOf(Shot, followLinks: false));
+        }
+        finally
+        {
+            OddEntries.Release(Shot);
+        }
     }
 
     internal static Texture2D ReadPicture(string file)

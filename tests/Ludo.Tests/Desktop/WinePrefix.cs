@@ -22,6 +22,17 @@ public sealed class WinePrefix : IDisposable
     /// <summary>How long making the prefix took (zero until it is made).</summary>
     public TimeSpan MakingTook { get; private set; }
 
+    /// <summary>This machine's path of the Windows user's own folder (C:\users\NAME, %USERPROFILE%), the prefix made first.</summary>
+    public string UserProfile
+    {
+        get
+        {
+            Make();
+            var users = Path.Combine(_folder, "prefix", "drive_c", "users");
+            return Directory.GetDirectories(users).Single(d => Path.GetFileName(d) != "Public");
+        }
+    }
+
     /// <summary>The Windows name Wine gives a path of this machine: its Z: drive is the root folder.</summary>
     public static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
 

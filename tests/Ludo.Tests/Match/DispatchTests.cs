@@ -124,10 +124,11 @@ public sealed class DispatchTests
         m.Place(Seats.Green, 2, 9);
         m.Roll(2);
 
-        m.Host.Tap("BluePlayer1");
+        // Not Blue's turn: its piece's collider is off, and the tap where it stands reaches nothing.
+        Assert.Null(m.Host.TapWhereDrawn("BluePlayer1"));
         Assert.Null(m.Gc.currPlayer);
         m.Gv.gameOver.SetActive(true);
-        m.Menus.OnPlayerClick(m.Piece(Seats.Green, 1).GameObj);
+        Assert.True(m.Host.TapWhereDrawn("GreenPlayer1")?.IsUnder(m.Gv.gameOver), "the overlay did not take the tap");
         Assert.Null(m.Gc.currPlayer);
     }
 }

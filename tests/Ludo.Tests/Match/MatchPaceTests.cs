@@ -96,7 +96,7 @@ public sealed class MatchPaceTests
     [Theory]
     [InlineData(null, 1f)]
     [InlineData(0, 1f)]
-    [InlineData(1, 2f)]
+    [InlineData(1, 4f)]
     public void Fast_computer_turns_double_the_clock_on_computer_turns_only(int? stored, float computerSpeed)
     {
         using var m = MatchRun.Start(new[] { Seats.Green, Seats.Blue }, person: Seats.Blue, configure: () =>

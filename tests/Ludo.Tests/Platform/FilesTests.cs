@@ -110,7 +110,8 @@ public sealed class FilesTests
                 var error = Assert.ThrowsAny<IOException>(() => DataFiles.ReadAllText("MoreApp.xml", FeedLimits.FeedBytes));
                 Assert.IsNotType<FileNotFoundException>(error);
                 Assert.ThrowsAny<IOException>(() => DataFiles.ReadAllBytes("MoreApp.xml", FeedLimits.IconBytes));
-                if (kind != OddEntries.Kind.DanglingLink)
+                // (A link is not appended to but replaced: see the table of links.)
+                if (kind is OddEntries.Kind.Fifo or OddEntries.Kind.Folder)
                 {
                     Assert.ThrowsAny<IOException>(() => RegularFile.OpenAppend(path).Dispose());
                 }
@@ -242,7 +243,7 @@ public sealed class FilesTests
             case Writer.Log:
                 using (var log = new DesktopLog(run.DataPath, TextWriter.Null))
                 {
-                    log.Write("Window 540 x 960 ü");
+                    log.Write(LogLevel.Info, "Window 540 x 960 ü");
                 }
                 break;
         }

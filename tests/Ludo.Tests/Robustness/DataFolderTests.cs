@@ -157,6 +157,8 @@ public sealed class DataFolderTests
         var said = name switch
         {
             GameSettings.FileName => "settings.json could not be read",
+            // A link is replaced by a file of the game's own, and /dev/zero left alone.
+            AnalyticsService.FileName when kind == OddEntries.Kind.LinkToDevZero => $"{path} was a link",
             AnalyticsService.FileName => "Analytics events could not be written",
             "MoreApp.xml" => null,
             _ => "Push messages: a.json is not a message",

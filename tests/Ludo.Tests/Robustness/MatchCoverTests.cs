@@ -192,12 +192,20 @@ public sealed class MatchCoverTests
                 m.Host.Tap(MatchNames.QuitNoButton);
                 break;
             case "tap die":
-                m.Host.Tap(MatchNames.Dice);
+                TapUnder(m, MatchNames.Dice);
                 break;
             case "tap result":
-                m.Host.Tap(MatchNames.ReplayButton);
+                TapUnder(m, MatchNames.ReplayButton);
                 break;
         }
+    }
+
+    /// <summary>A tap where something under the cover is drawn: the cover on top takes it.</summary>
+    private static void TapUnder(MatchRun m, string beneath)
+    {
+        var top = Engine.Covers.Top()!.gameObject;
+        var taker = m.Host.TapWhereDrawn(beneath);
+        Assert.True(taker is not null && taker.IsUnder(top), $"{taker?.Name ?? "nothing"} took the tap, not {top.Name} on top");
     }
 
     /// <summary>What the player sees on top, in the words of the table.</summary>

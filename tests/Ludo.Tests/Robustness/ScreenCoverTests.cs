@@ -41,19 +41,27 @@ public sealed class ScreenCoverTests
                 run.Host.PressBack();
                 break;
             case "tap play":
-                run.Host.Tap("PlayButton");
+                TapBeside(run, "PlayButton");
                 break;
             case "tap back button":
-                run.Host.Tap("BackButton");
+                TapBeside(run, "BackButton");
                 break;
             case "tap set-up play":
-                run.Host.Tap("SetupPlayButton");
+                TapBeside(run, "SetupPlayButton");
                 break;
         }
         run.Host.RunFor(0.5);
 
         Assert.Equal(after, StateOf());
         Assert.Equal(after == "home quit prompt" ? 0f : 1f, Time.timeScale);
+    }
+
+    /// <summary>A tap where a button of the screen beneath is drawn: the pop-up on top takes it.</summary>
+    private static void TapBeside(TestRun run, string beneath)
+    {
+        var taker = run.Host.TapWhereDrawn(beneath);
+        Assert.NotNull(taker);
+        Assert.True(taker!.IsUnder(Engine.Covers.Top()!.gameObject), $"{taker.Name} took the tap, not the pop-up on top");
     }
 
     [Fact]

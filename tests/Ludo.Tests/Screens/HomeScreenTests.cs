@@ -72,7 +72,8 @@ public sealed class HomeScreenTests
         Assert.True(Handler.settingPanel.ActiveSelf);
         Assert.Equal(1, Count(run, SoundNames.PopUp));
 
-        Handler.SettingsClicked();
+        // The panel lies over the settings button: a tap there is the panel's.
+        Assert.True(run.Host.TapWhereDrawn("SettingsButton")?.IsUnder(Handler.settingPanel), "the panel did not take the tap");
 
         Assert.Equal(1, Count(run, SoundNames.PopUp));
         run.Host.Tap("SettingsClose");
@@ -106,26 +107,30 @@ public sealed class HomeScreenTests
         Assert.Equal(1, disk.GetInt(StoreKeys.Sfx));
     }
 
-    [Fact]
-    public void Fast_computer_turns_is_off_until_switched_on_and_its_own_key_remembers_it()
+    [Theory]
+    [InlineData(StoreKeys.FastComputerTurns, "FastTurnsSwitch", ResourcePaths.FastTurnsOff, ResourcePaths.FastTurnsOn, StoreKeys.FastPlayerTurns)]
+    [InlineData(StoreKeys.FastPlayerTurns, "FastPlayerTurnsSwitch", ResourcePaths.FastPlayerTurnsOff, ResourcePaths.FastPlayerTurnsOn, StoreKeys.FastComputerTurns)]
+    public void A_fast_turns_switch_is_off_until_switched_on_and_its_own_key_remembers_it(string key, string button, string off, string on, string otherKey)
     {
         var folder = TestRun.NewDataFolder();
         // The first run leaves its folder for the second, which removes it.
         var run = Home(folder);
-        Assert.False(PlayerPrefs.HasKey(StoreKeys.FastComputerTurns));
+        Assert.False(PlayerPrefs.HasKey(key));
         run.Host.Tap("SettingsButton");
-        Assert.Equal(ResourcePaths.FastTurnsOff, Picture(Handler.fastTurnsAnim!));
+        GameObject Switch() => GameObject.Find(button)!;
+        Assert.Equal(off, Picture(Switch()));
 
-        run.Host.Tap("FastTurnsSwitch");
-        Assert.Equal(ResourcePaths.FastTurnsOn, Picture(Handler.fastTurnsAnim!));
-        Assert.Equal(1, new KeyValueStore(run.DataPath).GetInt(StoreKeys.FastComputerTurns));
+        run.Host.Tap(button);
+        Assert.Equal(on, Picture(Switch()));
+        Assert.Equal(1, new KeyValueStore(run.DataPath).GetInt(key));
+        Assert.False(new KeyValueStore(run.DataPath).HasKey(otherKey));
 
         using var again = Home(folder);
         again.Host.Tap("SettingsButton");
-        Assert.Equal(ResourcePaths.FastTurnsOn, Picture(Handler.fastTurnsAnim!));
-        again.Host.Tap("FastTurnsSwitch");
-        Assert.Equal(0, new KeyValueStore(again.DataPath).GetInt(StoreKeys.FastComputerTurns));
-        Assert.Equal(ResourcePaths.FastTurnsOff, Picture(Handler.fastTurnsAnim!));
+        Assert.Equal(on, Picture(Switch()));
+        again.Host.Tap(button);
+        Assert.Equal(0, new KeyValueStore(again.DataPath).GetInt(key));
+        Assert.Equal(off, Picture(Switch()));
     }
 
     [Fact]

@@ -1,9 +1,20 @@
+using Xunit.Sdk;
+
 namespace Ludo.Tests.Support;
 
-/// <summary>A test that needs a file's permissions to stop a read: skipped, saying why, where the tests run as root, who reads any file.</summary>
+/// <summary>
+/// A test that needs a file's permissions to stop a read: skipped, saying why, where the tests run as root, who reads
+/// any file. Each such test carries the trait "Needs=Permissions", so that a run as root can leave them out and run
+/// them again as an ordinary user (.ci/run does).
+/// </summary>
 [AttributeUsage(AttributeTargets.Method)]
-public sealed class PermissionsHoldFactAttribute : FactAttribute
+[TraitDiscoverer("Ludo.Tests.Support.PermissionsHoldTraitDiscoverer", "Ludo.Tests")]
+public sealed class PermissionsHoldFactAttribute : FactAttribute, ITraitAttribute
 {
+    public const string TraitName = "Needs";
+
+    public const string TraitValue = "Permissions";
+
     private static readonly Lazy<bool> Hold = new(Probe);
 
     public PermissionsHoldFactAttribute()

@@ -16,6 +16,34 @@ public static class MoveRules
     /// </summary>
     public static int Target(Piece piece, int roll, BoardMap board) => board.Cell(piece.Color, piece.Index + roll);
 
+    /// <summary>
+    /// Whether some roll would leave the seat a choice: movable pieces on two or more places. When none would (no
+    /// piece on the board, or only one place that can ever move), every roll of the seat plays itself out.
+    /// </summary>
+    public static bool MayChoose(ReadOnlySpan<Piece> pieces, string turn, int end)
+    {
+        for (var roll = 1; roll <= LeavingRoll; roll++)
+        {
+            var place = -1;
+            foreach (var p in pieces)
+            {
+                if (!MayMove(p, turn, roll, end))
+                {
+                    continue;
+                }
+                if (place < 0)
+                {
+                    place = p.Index;
+                }
+                else if (p.Index != place)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     /// <summary>Room for the cells of the pieces of a match (four seats of four) without asking the heap.</summary>
     internal const int MostPieces = 16;
 }

@@ -47,7 +47,7 @@ public static class AnalyticsService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.InfoOnce("analytics-write", $"Analytics events could not be written to {FileName}: {e.Message}. They go to the log only.");
+            Log.WarningOnce("analytics-write", $"Analytics events could not be written to {FileName}: {e.Message}. They go to the log only.");
         }
     }
 
@@ -55,6 +55,11 @@ public static class AnalyticsService
     // first line unreadable to a strict reader, so it is taken out once.
     private static void DropByteOrderMark(string path)
     {
+        // Only a file of the game's own: a link is replaced when the event is appended, never copied from.
+        if (RegularFile.KindOf(path, followLinks: false) != FileKind.Regular)
+        {
+            return;
+        }
         var head = RegularFile.Head(path, Encoding.UTF8.Preamble.Length);
         if (head.Outcome != ReadOutcome.Read || !head.Bytes.AsSpan().SequenceEqual(Encoding.UTF8.Preamble))
         {
