@@ -44,8 +44,7 @@ public sealed partial class GameController
 
         die.SetTappable(true);
         // A computer's turn may run faster than the person's: the clock follows the seat on turn from now on.
-        _pace ??= gameObject.GetComponent<MatchPace>();
-        _pace?.Apply();
+        ApplyPace();
         if (ObjectListenerHs.isComp && holder.playerColor != gv.currTurn)
         {
             DelayManager.Instance.AddDelay(ComputerRollDelay, die.RollCallback);
@@ -54,5 +53,12 @@ public sealed partial class GameController
         {
             gv.GrantHeldReward();
         }
+    }
+
+    /// <summary>The clock's speed follows the turn at once: a turn switch, or a person's choice that the clock waits for at normal speed.</summary>
+    private void ApplyPace()
+    {
+        _pace ??= gameObject.GetComponent<MatchPace>();
+        _pace?.Apply();
     }
 }

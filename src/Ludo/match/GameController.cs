@@ -85,6 +85,8 @@ public sealed partial class GameController : Behaviour
         }
         if (!ObjectListenerHs.isComp || ObjectListenerHs.instance.playerColor == gv.currTurn)
         {
+            // The person chooses: with fast player turns the clock goes back to normal speed while they do.
+            ApplyPace();
             return;
         }
         BeginMove(ChooseAmong(movable));
