@@ -38,7 +38,7 @@ internal static class MatchBoardContent
         foreach (var colour in Seats.ContentOrder)
         {
             var spots = BoardGeometry.YardSpots(colour);
-            for (var n = 1; n <= 4; n++)
+            for (var n = 1; n <= BoardGeometry.PiecesPerSeat; n++)
             {
                 var piece = MatchWidgets.Node(MatchNames.Piece(colour, n), null, spots[n - 1]);
                 piece.Tag = Tags.Player;

@@ -162,7 +162,8 @@ public sealed class ObjectListenerGp : Behaviour
             return;
         }
         PlayerPrefs.SetString(StoreKeys.IsRate, "true");
-        Application.OpenURL("market://details?id=" + Application.identifier);
+        // The same link as the home screen's rate button, built in one place (the identifier escaped).
+        Application.OpenURL(StoreLinks.ThisApp());
     }
 
     /// <summary>The tap on a piece (only a movable piece takes taps): it moves by the number rolled.</summary>
