@@ -72,7 +72,8 @@ public sealed partial class GameController
         gv.backBtn.SetActive(false);
         gv.ResetVariables();
         gv.gameOver.SetActive(true);
-        gv.gameObject.GetComponent<ObjectListenerGp>()?.ResultOpened();
+        var storeAsks = ObjectListenerHs.isComp && winColorList.Count > 0 && winColorList[0] == holder.playerColor;
+        gv.gameObject.GetComponent<ObjectListenerGp>()?.ResultOpened(storeAsks);
         GameVariables.LogMode(AnalyticsEvents.GameCompleted);
         var slots = holder.resetColor.Length switch
         {
@@ -89,7 +90,7 @@ public sealed partial class GameController
         {
             gv.WinnerLabel.text = WinnerWords(winColorList[0]);
         }
-        if (ObjectListenerHs.isComp && winColorList.Count > 0 && winColorList[0] == holder.playerColor)
+        if (storeAsks)
         {
             StartCoroutine(InAppReview.RequestInAppReview());
         }
