@@ -78,7 +78,7 @@ public sealed class MatchPace : Behaviour
     }
 
     /// <summary>Whether a person plays the seat on turn: every seat in pass and play, the person's against the computer.</summary>
-    internal static bool IsPersonOnTurn(GameVariables gv) => !ObjectListenerHs.isComp || gv.currTurn == ObjectListenerHs.instance.playerColor;
+    internal static bool IsPersonOnTurn(GameVariables gv) => !gv.Flow.IsComputer(gv.currTurn);
 
     /// <summary>Whether the match waits for the person's tap: on the die, or on one of the pieces the roll lets them move.</summary>
     private static bool WaitsForPerson(GameVariables gv)
