@@ -112,7 +112,7 @@ public sealed class MatchPace : Behaviour
             ToggleFastForward();
         }
         // Between the presses and the result (which show the button themselves) it can change only when a piece
-        // leaves play: looking over every piece at every frame cost about 2 % of the simulator.
+        // leaves play: looking over every piece at every frame cost about 2 % of the on-screen simulator.
         var pieces = GameVariables.instance?.playerArr;
         if (pieces != _piecesSeen || pieces?.Count != _piecesCount)
         {
