@@ -59,7 +59,7 @@ public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
     internal void BeginMove(PlayerData piece) => Flow.Move(piece);
 
     // Whether dispatch has enabled some piece since the walk last switched them all off: only a walk's first step
-    // finds any on (switching every collider off at every step costs about 3 % of the simulator's speed).
+    // finds any on (switching every collider off at every step costs about 3 % of the on-screen simulator's speed).
     private bool _piecesEnabled;
 
     /// <summary>Whether the piece may move with this roll: dispatch has enabled exactly those.</summary>
