@@ -96,9 +96,11 @@ public sealed class ResultPanelTests
     public void Rating_opens_this_games_store_page_and_remembers_it_and_declining_leaves_no_trace(bool rate)
     {
         using var m = Finished(new[] { Seats.Green, Seats.Blue }, person: Seats.Blue);
+        // The identifier the platform reports for the app.
+        Engine.Host.Identifier = "org.example.ludo";
         m.Host.Tap(rate ? MatchNames.RateYesButton : MatchNames.RateNoButton);
 
         Assert.Equal(rate ? "true" : "", PlayerPrefs.GetString(StoreKeys.IsRate));
-        Assert.Equal(rate ? new[] { "market://details?id=" + Application.identifier } : Array.Empty<string>(), m.Run.Links.Opened);
+        Assert.Equal(rate ? new[] { "market://details?id=org.example.ludo" } : Array.Empty<string>(), m.Run.Links.Opened);
     }
 }
