@@ -20,13 +20,13 @@ internal sealed class DesktopLinkOpener : ILinkOpener
     /// <summary>Opens links through <paramref name="start"/> (which reports whether the opener started).</summary>
     public DesktopLinkOpener(Func<ProcessStartInfo, bool> start) => _start = start;
 
-    public void Open(string url)
+    public bool Open(string url)
     {
         var target = LinkRule.WebAddress(url);
         if (target == null)
         {
             Log.Info($"Link not opened (only web and store links open): {url}");
-            return;
+            return false;
         }
         var info = OpenerFor(target);
         try
@@ -34,16 +34,15 @@ internal sealed class DesktopLinkOpener : ILinkOpener
             if (_start(info))
             {
                 Log.Info($"Opening link: {target}");
+                return true;
             }
-            else
-            {
-                Log.Info($"Could not open the link {target}: {info.FileName} did not start.");
-            }
+            Log.Info($"Could not open the link {target}: {info.FileName} did not start.");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Info($"Could not open the link {target}: {e.Message}");
         }
+        return false;
     }
 
     /// <summary>The process that opens a web address on this system; the address is passed as a single argument.</summary>

@@ -102,10 +102,15 @@ internal sealed class DesktopLog : IDisposable
     {
         // Only a regular file of the game's own: a FIFO left in its place would hold the start up for ever, and a
         // link is replaced rather than followed out of the folder.
-        var stream = RegularFile.OpenAppend(FilePath);
+        var stream = RegularFile.OpenAppend(FilePath, out var replaced);
         _fileBytes = stream.Length;
         // Each line reaches the disk at once, so a crash leaves everything before it in the file; plain UTF-8, no byte-order mark.
         _file = new StreamWriter(stream, PlainUtf8) { AutoFlush = true };
+        if (replaced != null)
+        {
+            _terminal.Write(replaced);
+            WriteFile(replaced);
+        }
     }
 
     // ludo.log becomes ludo.log.1 (a rename, which replaces whatever stood there, a link too, without following it).

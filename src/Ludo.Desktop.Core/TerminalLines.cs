@@ -151,9 +151,10 @@ internal sealed class TerminalLines : IDisposable
                     _out.WriteLine(next.Line);
                 }
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {
-                // A terminal that went away (a closed pipe) takes nothing more; the log file still has every line.
+                // A terminal that went away (a closed pipe, a closed standard error) takes nothing more; the log file
+                // still has every line.
                 lock (_gate)
                 {
                     _queue.Clear();

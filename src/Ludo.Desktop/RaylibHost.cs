@@ -336,7 +336,8 @@ internal sealed class RaylibHost : IDisposable
     /// <summary>Keeps the window's place for the next run: where it is now, or, full screen, where it goes back to.</summary>
     private void RememberPlace()
     {
-        if (!Remembers || !_windowOpen)
+        // A minimised window has no place worth keeping (Windows puts it at -32000, -32000): the last one stays.
+        if (!Remembers || !_windowOpen || Raylib.IsWindowMinimized())
         {
             return;
         }

@@ -5,10 +5,11 @@ using System.Text;
 namespace Ludo.Desktop;
 
 /// <summary>
-/// The simulator's runtime settings: hot code optimised as soon as it has run a few times, instead of after the
-/// runtime's start-up pause, and with the runtime's profile-guided recompiling. With them a 1000-match run takes about
-/// three quarters of its time; the window would pay half a second of processor time at start and 4 MB for them. The
-/// runtime reads its settings once, at its start, from the environment or the one runtime configuration file the
+/// The simulator's runtime setting: hot code optimised as soon as it has run a few times, instead of after the
+/// runtime's start-up pause. Without it a 3000-match run takes 1.7 times as long; the window would pay half a second of
+/// processor time at start for it. Profile-guided recompiling stays off, as in the window: a match played by its flow
+/// alone is a few small loops, and recompiling them with counts cost a 100-match run a third of its time and a
+/// 3000-match run 7 %. The runtime reads its settings once, at its start, from the environment or the one runtime configuration file the
 /// window shares, so `ludo simulate` starts itself again with them, in its own place (same process, same standard
 /// streams) and with exactly the command line the system gave it: `ludo simulate`, `dotnet ludo.dll simulate` and
 /// `dotnet run -- simulate` all come back as they came. Only Linux says what that command line was
@@ -17,7 +18,6 @@ namespace Ludo.Desktop;
 internal static class SimulatorRuntime
 {
     private const string Setting = "DOTNET_TC_CallCountingDelayMs";
-    private const string Pgo = "DOTNET_TieredPGO";
 
     // A command line is a few hundred bytes; one larger than this is not worth starting again for.
     private const int MaxCommandLineBytes = 256 * 1024;
@@ -33,13 +33,9 @@ internal static class SimulatorRuntime
         var environment = new List<string?>();
         foreach (DictionaryEntry variable in Environment.GetEnvironmentVariables())
         {
-            if ((string)variable.Key != Pgo)
-            {
-                environment.Add($"{variable.Key}={variable.Value}");
-            }
+            environment.Add($"{variable.Key}={variable.Value}");
         }
         environment.Add($"{Setting}=0");
-        environment.Add($"{Pgo}=1");
         environment.Add(null);
         try
         {

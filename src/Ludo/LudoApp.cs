@@ -19,6 +19,20 @@ public static class LudoApp
         // The first screen is built by the first frame's end-of-frame load.
     }
 
+    /// <summary>Starts the app straight into <paramref name="match"/> (a developer's start, a test's match).</summary>
+    public static void StartMatch(HostServices host, Match.MatchStart match)
+    {
+        Begin(host);
+        Match.MatchSetup.Use(match);
+        SceneManager.LoadScene(ScreenNames.Match);
+    }
+
+    /// <summary>
+    /// The game's start without a first screen: the run is the game's (its colours, stored keys, feed, identity and
+    /// screens) and holds no object yet, for a test that builds its own scene on it.
+    /// </summary>
+    public static void Prepare(HostServices host) => Begin(host);
+
     /// <summary>Starts the app straight into a match in which every seat is the computer's (the frame-time profile watches one).</summary>
     public static void StartComputerOnlyMatch(HostServices host, int seats)
     {

@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Ludo.ArtGen;
 
-/// <summary>The window and desktop icon: the four yards around a white die with a red pin, on a rounded tile.</summary>
+/// <summary>
+/// The window and desktop icon: the four yards around a white die with a red pin, on a rounded tile. Also the Windows
+/// program's icon (ludo.ico, built into ludo.exe), at the sizes Windows shows.
+/// </summary>
 internal static class AppIconArt
 {
     private const int Size = 512;
@@ -11,6 +14,7 @@ internal static class AppIconArt
     {
         _ = fonts;
         sink.Draw("Icon/ludo", Size, Size, Draw);
+        sink.Icon("Icon/ludo", Size, [16, 24, 32, 48, 64, 256], Draw);
     }
 
     private static void Draw(SKCanvas canvas)

@@ -42,6 +42,10 @@ internal sealed class AssetSink
         _entries[name] = (width, height, slice);
     }
 
+    /// <summary>Writes the drawing, made for <paramref name="drawnSize"/> pixels a side, as the Windows icon NAME.ico at each of <paramref name="sizes"/>.</summary>
+    public void Icon(string name, int drawnSize, IReadOnlyList<int> sizes, Action<SKCanvas> draw) =>
+        IconFile.Write(Path.Combine(_root, name.Replace('/', Path.DirectorySeparatorChar) + ".ico"), drawnSize, sizes, draw);
+
     public void WriteManifest()
     {
         using var stream = File.Create(Path.Combine(_root, "sprites.json"));

@@ -17,6 +17,9 @@ public static class BoardGeometry
     public const int CommonSteps = 51;
     public const int PathLength = 57;
 
+    /// <summary>The pieces of each seat, numbered 1 to this.</summary>
+    public const int PiecesPerSeat = 4;
+
     /// <summary>The colours clockwise from Red: each one's part of the board is Red's turned a quarter further.</summary>
     public static readonly string[] Clockwise = { Seats.Red, Seats.Green, Seats.Yellow, Seats.Blue };
 

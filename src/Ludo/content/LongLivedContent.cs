@@ -15,5 +15,6 @@ public static class LongLivedContent
         new GameObject(nameof(DelayManager)).AddComponent<DelayManager>();
         SoundAndTransitionContent.Build();
         ServicesContent.Build();
+        ToastContent.Build();
     }
 }

@@ -38,7 +38,7 @@ internal static class MatchBoardContent
         foreach (var colour in Seats.ContentOrder)
         {
             var spots = BoardGeometry.YardSpots(colour);
-            for (var n = 1; n <= 4; n++)
+            for (var n = 1; n <= BoardGeometry.PiecesPerSeat; n++)
             {
                 var piece = MatchWidgets.Node(MatchNames.Piece(colour, n), null, spots[n - 1]);
                 piece.Tag = Tags.Player;
@@ -87,6 +87,9 @@ internal static class MatchBoardContent
         return marker.gameObject;
     }
 
+    private static readonly Vector2 RankAt = new(0f, -1.45f);
+    private static readonly Vector2 RankTagSize = new(1.9f, 0.9f);
+
     /// <summary>The yard centres where a finished seat's crown is shown, and the crowns of ranks 1 to 3.</summary>
     public static void Crowns()
     {
@@ -99,7 +102,9 @@ internal static class MatchBoardContent
         {
             var crown = MatchWidgets.Sprite(MatchNames.CrownPrefix + rank, null, ResourcePaths.Crown, new Vector2(0f, -20f), CrownSize, CrownSort);
             crown.gameObject.Tag = Tags.Crown;
-            var label = MatchWidgets.Label("Rank", crown.gameObject, ranks[rank - 1], new Vector2(0f, -1.45f), new Vector2(2.6f, 0.8f), 0.7f, CrownSort + 1, Color.White, FontFace.Display, shadow: true);
+            // The rank sits on a dark tag of its own: the yards are cream on one board, navy on another, white on the third.
+            var tag = MatchWidgets.Sprite("RankTag", crown.gameObject, ResourcePaths.RoundRect, RankAt, RankTagSize, CrownSort + 1, MatchWidgets.Ink.WithAlpha(0.88f));
+            var label = MatchWidgets.Label("Rank", tag.gameObject, ranks[rank - 1], new Vector2(0f, 0.03f), new Vector2(2.6f, 0.8f), 0.7f, CrownSort + 2, Color.White, FontFace.Display);
             label.Wrap = false;
         }
     }

@@ -40,7 +40,7 @@ internal static class MatchLayout
     public const float ShadowDrop = -0.17f;
     public const float MarkerSize = 1.15f;
     public const float OutlineGrow = 1.14f;
-    public const float CrowdBadgeSize = 0.62f;
+    public const float CrowdBadgeSize = 0.74f;
 
     // Seat panels: Green and Yellow above the board, Red and Blue below it.
     public static readonly Vector2 PanelSize = new(7.0f, 2.6f);

@@ -59,6 +59,11 @@ internal static class MatchOverlayContent
         });
 
         gv.rateUs = Rating(panel, gv, listener);
+        // In the rating's place when the panel does not ask (the store's card asks, or the player has rated).
+        var thanks = MatchWidgets.Label(MatchNames.RateThanks, panel, "Thanks for playing!", new Vector2(0f, -3.4f), new Vector2(11f, 1.2f), 0.8f, OverlaySort + 3,
+            MatchWidgets.Ink, FontFace.Display);
+        thanks.gameObject.SetActive(false);
+        listener.RateThanks = thanks.gameObject;
         MatchWidgets.TextButton(MatchNames.ReplayButton, panel, "Green", "Replay", new Vector2(-2.7f, -6.6f), ButtonSize, OverlaySort + 3, listener.ReplayBtnClick);
         MatchWidgets.TextButton(MatchNames.MainMenuButton, panel, "Blue", "Menu", new Vector2(2.7f, -6.6f), ButtonSize, OverlaySort + 3, listener.MainMenuBtnClick);
         return panel;

@@ -1,4 +1,4 @@
-using Ludo.Match.Rules;
+using Ludo.Match.Flow;
 using Ludo.Platform;
 using Ludo.Screens;
 using Ludo.Shared;
@@ -15,13 +15,25 @@ public sealed class DiceListener : Behaviour
     public Animator diceAnim = null!;
 
     /// <summary>The number of this roll; during a move it counts the steps still to go.</summary>
-    public int diceNo;
+    public int diceNo
+    {
+        get => Flow.Roll;
+        set => Flow.Roll = value;
+    }
 
     /// <summary>True: the seat on turn rolls again after this move.</summary>
-    public bool oneMoreChance;
+    public bool oneMoreChance
+    {
+        get => Flow.ExtraRoll;
+        set => Flow.ExtraRoll = value;
+    }
 
     /// <summary>Sixes since the turn last passed.</summary>
-    public int sixCount;
+    public int sixCount
+    {
+        get => Flow.Sixes;
+        set => Flow.Sixes = value;
+    }
 
     public static DiceListener instance = null!;
 
@@ -36,15 +48,21 @@ public sealed class DiceListener : Behaviour
     /// <summary>A computer seat's roll, as a pause's callback.</summary>
     public DelegateManager.DelayDelegate RollCallback => ScheduledRoll;
 
-    // The search's list of tried numbers is made once, not at every roll (with dispatch's list and the seat lines'
-    // spelling, about 2 % of the simulator's speed).
-    private readonly List<int> _tried = new(4);
+    private static MatchFlow<PlayerData> Flow => GameVariables.instance.Flow;
 
     /// <summary>Raised when a roll has its final number: the seat that rolled, and the number shown.</summary>
-    public event Action<string, int>? RollSettled;
+    public event Action<string, int>? RollSettled
+    {
+        add => Flow.RollSettled += value;
+        remove => Flow.RollSettled -= value;
+    }
 
     /// <summary>Raised for every face drawn from a table, a draw that a second one replaces included: true for the opening table, and the face.</summary>
-    public event Action<bool, int>? FaceDrawn;
+    public event Action<bool, int>? FaceDrawn
+    {
+        add => Flow.FaceDrawn += value;
+        remove => Flow.FaceDrawn -= value;
+    }
 
     /// <summary>Whether the die can be tapped now: between a turn switch and the next roll.</summary>
     public bool IsWaitingForTap => _collider is { Enabled: true };
@@ -70,6 +88,7 @@ public sealed class DiceListener : Behaviour
     /// <summary>Lets the die take a tap, or stops it.</summary>
     public void SetTappable(bool value)
     {
+        Flow.AwaitingRoll = value;
         if (_collider != null)
         {
             _collider.Enabled = value;
@@ -93,105 +112,50 @@ public sealed class DiceListener : Behaviour
     /// opened in the very frame the pause ends would otherwise leave the seat never rolling, and the match stuck. The
     /// prompt holds the game clock, so the roll waits under it all the same.
     /// </summary>
-    private void ScheduledRoll()
-    {
-        if (IsWaitingForTap)
-        {
-            PlayDiceAnim();
-        }
-    }
+    private void ScheduledRoll() => Flow.ComputerRoll();
 
     /// <summary>
     /// Starts a roll: the die stops taking taps, the ring that asked for the tap rests, the roll animation plays. The
     /// glow round the seat's panel stays lit until the turn passes, so whose move it is shows through the walk too.
     /// </summary>
-    public void PlayDiceAnim()
+    public void PlayDiceAnim() => Flow.StartRoll();
+
+    /// <summary>The roll of <paramref name="turn"/> as the flow starts it: no more taps, the seat's ring rests, the die tumbles.</summary>
+    internal void ShowRoll(string turn)
     {
         SetTappable(false);
-        var gv = GameVariables.instance;
-        gv.SeatObjectsOf(gv.currTurn).DieRing?.SetTrigger(Triggers.Idle);
+        GameVariables.instance.SeatObjectsOf(turn).DieRing?.SetTrigger(Triggers.Idle);
         diceAnim.Play(Triggers.DiceAnimState);
         diceAnim.SetInteger(Triggers.DiceNo, 0);
         MatchSound.Play(SoundNames.DiceRoll);
     }
 
     /// <summary>The end of the roll animation: decides the number, shows its face and hands over to move dispatch.</summary>
-    public void SetDiceNo()
-    {
-        DrawNumber();
-        _tried.Clear();
-        ChangeStepstoMoveValue(diceNo, _tried);
-        diceAnim.SetInteger(Triggers.DiceNo, diceNo);
-        RollSettled?.Invoke(GameVariables.instance.currTurn, diceNo);
-        GameController.instance.AddPlayerListener();
-    }
+    public void SetDiceNo() => Flow.SettleRoll(TakeRewardSix());
+
+    /// <summary>The settled number's face.</summary>
+    internal void ShowFace(int number) => diceAnim.SetInteger(Triggers.DiceNo, number);
 
     /// <summary>
     /// The number before the crowded-target check: the reward's six, or a draw (a second one from the opening table
     /// while the seat has a piece in its yard), with the sixes counted and a third six turned into 1 to 4.
     /// </summary>
-    internal void DrawNumber()
-    {
-        if (GameVariables.GetSixBool)
-        {
-            // The reward has already counted this six and granted its extra roll.
-            diceNo = 6;
-            GameVariables.GetSixBool = false;
-        }
-        else
-        {
-            oneMoreChance = false;
-            diceNo = Draw(false);
-            if (HasPieceInYard())
-            {
-                diceNo = Draw(true);
-            }
-            if (diceNo == 6)
-            {
-                oneMoreChance = true;
-                sixCount++;
-            }
-            if (sixCount >= 3)
-            {
-                oneMoreChance = false;
-                diceNo = GameRandom.Range(1, 5);
-            }
-        }
-    }
-
-    private int Draw(bool opening)
-    {
-        var face = RandomDiceNo.GetRandom(opening);
-        FaceDrawn?.Invoke(opening, face);
-        return face;
-    }
+    internal void DrawNumber() => Flow.DrawNumber(TakeRewardSix());
 
     /// <summary>
     /// Replaces the number by another from 1 to 4, never one tried before in this roll, while it would take a piece of
     /// the seat onto a block held by two or more opposing pieces.
     /// </summary>
-    public void ChangeStepstoMoveValue(int steps, List<int> arr)
-    {
-        var gv = GameVariables.instance;
-        var settled = CrowdRules.Settle(gv.Pieces, gv.currTurn, steps, gv.endPosition, gv.Map, arr);
-        if (settled != steps)
-        {
-            // A replaced six loses its extra roll; the six count keeps it.
-            oneMoreChance = false;
-            diceNo = settled;
-        }
-    }
+    public void ChangeStepstoMoveValue(int steps, List<int> arr) => Flow.ChangeStepstoMoveValue(steps, arr);
 
-    private static bool HasPieceInYard()
+    /// <summary>Whether this roll is the reward's six (a watched video); the reward is used up by it.</summary>
+    private static bool TakeRewardSix()
     {
-        var gv = GameVariables.instance;
-        foreach (var p in gv.playerArr)
+        if (!GameVariables.GetSixBool)
         {
-            if (p.Color == gv.currTurn && p.Index == 0)
-            {
-                return true;
-            }
+            return false;
         }
-        return false;
+        GameVariables.GetSixBool = false;
+        return true;
     }
 }

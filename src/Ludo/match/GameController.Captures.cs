@@ -1,17 +1,19 @@
 using System.Numerics;
-using Ludo.Match.Rules;
+using Ludo.Match.Flow;
 using Ludo.Platform;
-using Ludo.Screens;
+using Ludo.Shared;
 
 namespace Ludo.Match;
 
 /// <summary>Captures, the captured piece's rush home, and the shrunk rows of pieces that share a block.</summary>
 public sealed partial class GameController
 {
-    private const float WalkBackSeconds = 0.05f;
-
     /// <summary>The piece captured by the last capturing move.</summary>
-    public PlayerData? killPlayer;
+    public PlayerData? killPlayer
+    {
+        get => Flow.Captive;
+        set => Flow.Captive = value;
+    }
 
     // Made once: with the walk's own, a callback made at every step costs about 3 % of the simulator's speed.
     private Action? _stepBack;
@@ -21,7 +23,11 @@ public sealed partial class GameController
     private readonly List<PlayerData> _row = new(4);
 
     /// <summary>Raised when an arrival sends a piece home: the piece captured.</summary>
-    public event Action<PlayerData>? PieceCaptured;
+    public event Action<PlayerData>? PieceCaptured
+    {
+        add => Flow.PieceCaptured += value;
+        remove => Flow.PieceCaptured -= value;
+    }
 
     /// <summary>
     /// On arrival off a safe block, sends the first opposing piece standing there (in piece order) back to its yard
@@ -30,41 +36,23 @@ public sealed partial class GameController
     public bool KillOpponent(int steps, PlayerData player)
     {
         _ = steps;
-        var gv = GameVariables.instance;
-        var i = CaptureRules.Victim(gv.Pieces, player, gv.Map);
-        if (i < 0)
-        {
-            return false;
-        }
-        var p = gv.playerArr[i];
-        p.CurrBlock = null;
-        killPlayer = p;
-        DiceListener.instance.oneMoreChance = true;
-        PieceCaptured?.Invoke(p);
-        return true;
+        return Flow.Capture(player);
     }
 
     /// <summary>Walks the captured piece back one block per call, then into its yard, then passes on the turn.</summary>
-    public void MovePlayerBack()
+    public void MovePlayerBack() => Flow.WalkHome();
+
+    void IMatchStage<PlayerData>.Captured(PlayerData piece) => piece.CurrBlock = null;
+
+    void IMatchStage<PlayerData>.SendingHome(PlayerData piece) => MatchSound.Play(SoundNames.PlayerBack);
+
+    void IMatchStage<PlayerData>.StepHome(PlayerData k)
     {
-        var k = killPlayer!;
-        if (k.Index >= 2)
-        {
-            k.Index--;
-            Tween.Move(k.GameObj, k.Blocks[k.Index - 1].Position, WalkBackSeconds, _stepBack ??= MovePlayerBack);
-            return;
-        }
-        if (k.Index == 1)
-        {
-            k.Index = 0;
-            Tween.Move(k.GameObj, new Vector3(k.HomePos, 0f), WalkBackSeconds, _stepBack ??= MovePlayerBack);
-            return;
-        }
-        if (ObjectListenerHs.instance.color.Length >= 2)
-        {
-            SwitchPlayer();
-        }
+        var to = k.Index == 0 ? new Vector3(k.HomePos, 0f) : k.Blocks[k.Index - 1].Position;
+        Tween.Move(k.GameObj, to, MatchFlow<PlayerData>.StepHomeSeconds, _stepBack ??= MovePlayerBack);
     }
+
+    void IMatchStage<PlayerData>.Settled(PlayerData piece) => CreateManyObjOnOneBlockArr(piece, false);
 
     /// <summary>
     /// Lays out the pieces on <paramref name="player"/>'s block: without it when <paramref name="isTrue"/> (it is
@@ -138,9 +126,5 @@ public sealed partial class GameController
     }
 
     /// <summary>Whether the roll takes the piece onto an occupied block that is not safe (whoever stands there).</summary>
-    public bool CheckIfPlayerKills(PlayerData player)
-    {
-        var gv = GameVariables.instance;
-        return CaptureRules.LandsOnOccupied(gv.Pieces, player, DiceListener.instance.diceNo, gv.Map);
-    }
+    public bool CheckIfPlayerKills(PlayerData player) => Flow.LandsOnOccupied(player);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ludo.Match.Flow;
 using Ludo.Platform;
 using Ludo.Screens;
 using Ludo.Services;
@@ -9,72 +10,40 @@ namespace Ludo.Match;
 /// <summary>Finishes: another roll while the seat has pieces left, else its rank and crown; the result panel at the end.</summary>
 public sealed partial class GameController
 {
-    private const float ResultDelay = 1.5f;
     private const float CrownGrowSeconds = 1f;
 
     /// <summary>Where the next crown goes.</summary>
     public Vector2 crownPos;
 
     /// <summary>The seats that have finished, in the order they finished: entry 0 is first.</summary>
-    public List<string> winColorList = new();
-
-    /// <summary>A piece has arrived on its finish: it leaves play, and its seat rolls again or is ranked.</summary>
-    private void Finish(PlayerData p)
+    public List<string> winColorList
     {
-        crownPos = p.CrownPos;
-        winPlayerList.Add(p);
-        GameVariables.instance.playerArr.Remove(p);
-        MatchSound.Play(SoundNames.PlayerOnStar);
-        CheckGameOver();
+        get => Flow.Ranked;
+        set => Flow.Ranked = value;
     }
 
     /// <summary>
     /// A piece of the seat on turn has just finished: the seat rolls again if it has pieces left; otherwise it is
     /// ranked and crowned, leaves the turn order and hands the turn on, and when one seat is left the match ends.
     /// </summary>
-    public void CheckGameOver()
-    {
-        var gv = GameVariables.instance;
-        var die = DiceListener.instance;
-        var holder = ObjectListenerHs.instance;
-        die.oneMoreChance = false;
-        foreach (var p in gv.playerArr)
-        {
-            if (p.Color == gv.currTurn)
-            {
-                die.oneMoreChance = true;
-                return;
-            }
-        }
+    public void CheckGameOver() => Flow.CheckFinish();
 
-        var victoryMarker = GameObject.Find(MatchNames.VictoryPrefix + gv.currTurn);
+    void IMatchStage<PlayerData>.PieceFinished(PlayerData p)
+    {
+        crownPos = p.CrownPos;
+        MatchSound.Play(SoundNames.PlayerOnStar);
+    }
+
+    void IMatchStage<PlayerData>.SeatFinished(string seat, int rank)
+    {
+        var victoryMarker = GameObject.Find(MatchNames.VictoryPrefix + seat);
         if (victoryMarker != null)
         {
             crownPos = GameVariables.XY(victoryMarker);
         }
-        var rank = holder.resetColor.Length + 1 - holder.color.Length;
-        ShowCrown(gv, rank);
-        // The switch that follows keeps the turn where the next line puts it.
-        die.oneMoreChance = true;
-        winColorList.Add(gv.currTurn);
-
-        // The finished seat is off turn for good; the seat it hands on to lights up at the switch that follows.
-        gv.SeatObjectsOf(gv.currTurn).MarkTurn(false);
-        var seats = holder.color;
-        var i = Array.IndexOf(seats, gv.currTurn);
-        gv.currTurn = i == seats.Length - 1 ? seats[0] : seats[i + 1];
-        die.sixCount = 0;
-        if (i >= 0)
-        {
-            var left = new string[seats.Length - 1];
-            Array.Copy(seats, 0, left, 0, i);
-            Array.Copy(seats, i + 1, left, i, seats.Length - i - 1);
-            holder.color = left;
-        }
-        if (holder.color.Length == 1)
-        {
-            DelayManager.Instance.AddDelay(ResultDelay, GameOver);
-        }
+        ShowCrown(GameVariables.instance, rank);
+        // The seat list of the match configuration loses the seat with the flow's.
+        ObjectListenerHs.instance.color = Flow.Seats;
     }
 
     private void ShowCrown(GameVariables gv, int rank)
@@ -94,14 +63,17 @@ public sealed partial class GameController
     }
 
     /// <summary>The match is decided: the result panel opens with the ranked seats' names and photos.</summary>
-    public void GameOver()
+    public void GameOver() => Flow.ShowResult();
+
+    void IMatchStage<PlayerData>.Result()
     {
         var gv = GameVariables.instance;
         var holder = ObjectListenerHs.instance;
         gv.backBtn.SetActive(false);
         gv.ResetVariables();
         gv.gameOver.SetActive(true);
-        gv.gameObject.GetComponent<ObjectListenerGp>()?.ResultOpened();
+        var storeAsks = ObjectListenerHs.isComp && winColorList.Count > 0 && winColorList[0] == holder.playerColor;
+        gv.gameObject.GetComponent<ObjectListenerGp>()?.ResultOpened(storeAsks);
         GameVariables.LogMode(AnalyticsEvents.GameCompleted);
         var slots = holder.resetColor.Length switch
         {
@@ -118,7 +90,7 @@ public sealed partial class GameController
         {
             gv.WinnerLabel.text = WinnerWords(winColorList[0]);
         }
-        if (ObjectListenerHs.isComp && winColorList.Count > 0 && winColorList[0] == holder.playerColor)
+        if (storeAsks)
         {
             StartCoroutine(InAppReview.RequestInAppReview());
         }

@@ -1,5 +1,5 @@
+using Ludo.Match.Flow;
 using Ludo.Platform;
-using Ludo.Screens;
 using Ludo.Shared;
 
 namespace Ludo.Match;
@@ -7,29 +7,22 @@ namespace Ludo.Match;
 /// <summary>The end of every turn step: the seat rolls again or the turn passes, and the board shows who is on turn.</summary>
 public sealed partial class GameController
 {
-    private const float ComputerRollDelay = 0.5f;
-
     private MatchPace? _pace;
 
     /// <summary>
     /// Keeps the turn when the seat earned another roll, else passes it to the next seat of the turn order; then
     /// moves the die and the indicators to that seat and, for a computer seat, starts its roll shortly.
     /// </summary>
-    public void SwitchPlayer()
+    public void SwitchPlayer() => Flow.SwitchTurn();
+
+    // The seat is off turn: its glow goes out (a finished seat's for good); the next lights up when it is shown.
+    void IMatchStage<PlayerData>.TurnPassed(string seat) => GameVariables.instance.SeatObjectsOf(seat).MarkTurn(false);
+
+    void IMatchStage<PlayerData>.TurnShown(string turn, bool computer)
     {
         var gv = GameVariables.instance;
         var die = DiceListener.instance;
-        var holder = ObjectListenerHs.instance;
-        var seats = holder.color;
-        if (!die.oneMoreChance)
-        {
-            gv.SeatObjectsOf(gv.currTurn).MarkTurn(false);
-            die.sixCount = 0;
-            var p = Array.IndexOf(seats, gv.currTurn);
-            gv.currTurn = p + 1 == seats.Length ? seats[0] : seats[p + 1];
-        }
-
-        var seat = gv.SeatObjectsOf(gv.currTurn);
+        var seat = gv.SeatObjectsOf(turn);
         seat.DieRing?.SetTrigger(Triggers.Anim);
         if (seat.DieSpot != null)
         {
@@ -37,7 +30,7 @@ public sealed partial class GameController
         }
         if (seat.TurnIndicator != null)
         {
-            var personOnTurn = ObjectListenerHs.isComp && holder.playerColor == gv.currTurn;
+            var personOnTurn = Flow.VsComputer && !computer;
             GameVariables.SetInteractable(gv.RewardAdsBtn.GetComponent<Button>(), personOnTurn);
             seat.MarkTurn(true);
         }
@@ -46,11 +39,7 @@ public sealed partial class GameController
         // A computer's turn may run faster than the person's: the clock follows the seat on turn from now on.
         _pace ??= gameObject.GetComponent<MatchPace>();
         _pace?.Apply();
-        if (ObjectListenerHs.isComp && holder.playerColor != gv.currTurn)
-        {
-            DelayManager.Instance.AddDelay(ComputerRollDelay, die.RollCallback);
-        }
-        else
+        if (!computer)
         {
             gv.GrantHeldReward();
         }

@@ -1,26 +1,37 @@
-using Ludo.Match.Rules;
+using Ludo.Match.Flow;
 using Ludo.Platform;
-using Ludo.Screens;
 
 namespace Ludo.Match;
 
 /// <summary>
-/// The turn flow of the match: after each roll it marks the pieces that may move and moves one (by itself, by the
-/// person's tap or by the computer's choice), settles captures, stacking and finishes, and passes the turn.
+/// The turn flow of the match on the screen: it plays the match's <see cref="MatchFlow{TPiece}"/>, showing what the
+/// flow does (marks, steps, captures, crowns, the turn) and handing it the ends of its tweens and pauses. After each
+/// roll the flow marks the pieces that may move and moves one (by itself, by the person's tap or by the computer's
+/// choice), settles captures, stacking and finishes, and passes the turn.
 /// </summary>
-public sealed partial class GameController : Behaviour
+public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
 {
     /// <summary>The piece being moved, or moved last.</summary>
-    public PlayerData? currPlayer;
+    public PlayerData? currPlayer
+    {
+        get => Flow.Mover;
+        set => Flow.Mover = value;
+    }
 
     public List<GameObject> playerIndicatorList = new();
 
     /// <summary>The pieces that have finished, in the order they finished.</summary>
-    public List<PlayerData> winPlayerList = new();
+    public List<PlayerData> winPlayerList
+    {
+        get => Flow.Finished;
+        set => Flow.Finished = value;
+    }
 
     public static GameController instance = null!;
 
     static GameController() => Engine.RegisterStatics(() => instance = null!);
+
+    private static MatchFlow<PlayerData> Flow => GameVariables.instance.Flow;
 
     protected internal override void Awake()
     {
@@ -31,78 +42,17 @@ public sealed partial class GameController : Behaviour
     }
 
     /// <summary>After every roll: marks and enables the pieces that may move, then moves one or waits for a tap.</summary>
-    public void AddPlayerListener()
-    {
-        var gv = GameVariables.instance;
-        var d = DiceListener.instance.diceNo;
-        GameObject? last = null;
-        var anyMovable = false;
-        // The pieces enabled now, in the order of the pieces: the ones that take a tap, and the computer's choice.
-        var movable = _movable;
-        movable.Clear();
-        // Every piece is off already unless some were left on since the last walk.
-        var switchOff = _piecesEnabled;
-        foreach (var p in gv.playerArr)
-        {
-            if (switchOff)
-            {
-                SetCollider(p, false);
-            }
-            if (MoveRules.MayMove(p, gv.currTurn, d, gv.endPosition))
-            {
-                gv.SetPos(p.GameObj);
-                SetCollider(p, true);
-                _piecesEnabled = true;
-                if (IsMovable(p))
-                {
-                    movable.Add(p);
-                }
-                last = p.CurrBlock;
-                anyMovable = true;
-            }
-        }
-        if (!anyMovable)
-        {
-            // Nothing can move: the turn passes after a moment, and a six's extra roll is lost.
-            DiceListener.instance.oneMoreChance = false;
-            DelayManager.Instance.AddDelay(1f, SwitchPlayer);
-            return;
-        }
-        PlayerData? first = null;
-        var onePlace = true;
-        foreach (var p in movable)
-        {
-            first ??= p;
-            if (p.CurrBlock != last)
-            {
-                onePlace = false;
-            }
-        }
-        if (onePlace)
-        {
-            BeginMove(first!);
-            return;
-        }
-        if (!ObjectListenerHs.isComp || ObjectListenerHs.instance.playerColor == gv.currTurn)
-        {
-            return;
-        }
-        BeginMove(ChooseAmong(movable));
-    }
+    public void AddPlayerListener() => Flow.Dispatch();
 
     /// <summary>Raised when a piece starts a move, chosen by dispatch, a tap or the computer.</summary>
-    public event Action<PlayerData>? MoveStarted;
-
-    /// <summary>Moves <paramref name="piece"/> by the number rolled: the person's tap or dispatch's choice.</summary>
-    internal void BeginMove(PlayerData piece)
+    public event Action<PlayerData>? MoveStarted
     {
-        currPlayer = piece;
-        MoveStarted?.Invoke(piece);
-        AddTweenLite();
+        add => Flow.MoveStarted += value;
+        remove => Flow.MoveStarted -= value;
     }
 
-    // The pieces dispatch enables at a roll, filled afresh each time: a roll makes no garbage (see DiceListener).
-    private readonly List<PlayerData> _movable = new(4);
+    /// <summary>Moves <paramref name="piece"/> by the number rolled: the person's tap or dispatch's choice.</summary>
+    internal void BeginMove(PlayerData piece) => Flow.Move(piece);
 
     // Whether dispatch has enabled some piece since the walk last switched them all off: only a walk's first step
     // finds any on (switching every collider off at every step costs about 3 % of the simulator's speed).
@@ -119,4 +69,58 @@ public sealed partial class GameController : Behaviour
             collider.Enabled = enabled;
         }
     }
+
+    void IMatchStage<PlayerData>.Unmark() => SwitchPiecesOff();
+
+    void IMatchStage<PlayerData>.Mark(PlayerData piece)
+    {
+        GameVariables.instance.SetPos(piece.GameObj);
+        SetCollider(piece, true);
+        _piecesEnabled = true;
+    }
+
+    void IMatchStage<PlayerData>.MoveGoesOn()
+    {
+        GameVariables.instance.DestoryGameObj();
+        SwitchPiecesOff();
+    }
+
+    private void SwitchPiecesOff()
+    {
+        if (!_piecesEnabled)
+        {
+            return;
+        }
+        foreach (var piece in GameVariables.instance.playerArr)
+        {
+            SetCollider(piece, false);
+        }
+        _piecesEnabled = false;
+    }
+
+    void IMatchStage<PlayerData>.Roll(string seat) => DiceListener.instance.ShowRoll(seat);
+
+    void IMatchStage<PlayerData>.RollShown(int number) => DiceListener.instance.ShowFace(number);
+
+    void IMatchStage<PlayerData>.Pause(MatchPause pause)
+    {
+        var seconds = MatchFlow<PlayerData>.Seconds(pause);
+        switch (pause)
+        {
+            case MatchPause.FirstRoll:
+                GameVariables.instance.Invoke(nameof(GameVariables.PlayDiceAnim1ForFirstComp), seconds);
+                break;
+            case MatchPause.ComputerRoll:
+                DelayManager.Instance.AddDelay(seconds, DiceListener.instance.RollCallback);
+                break;
+            case MatchPause.PassTurn:
+                DelayManager.Instance.AddDelay(seconds, _switchPlayer ??= SwitchPlayer);
+                break;
+            default:
+                DelayManager.Instance.AddDelay(seconds, GameOver);
+                break;
+        }
+    }
+
+    private DelegateManager.DelayDelegate? _switchPlayer;
 }

@@ -53,12 +53,12 @@ public sealed partial class GameVariables
         SeatObjectsOf(currTurn).MarkTurn(true);
 
         BuildPaths();
-        Map = BoardMap.Build<GameObject>(Seats.ContentOrder, PathOf, IsSafe);
-        endPosition = yellowPathArr.Count;
+        var map = BoardMap.Build<GameObject>(Seats.ContentOrder, PathOf, IsSafe);
         PlacePieces(holder.color);
+        Flow.Setup(gameObject.GetComponent<GameController>()!, map, yellowPathArr.Count, holder.color, holder.resetColor.Length, ObjectListenerHs.isComp, holder.playerColor);
         SetPhoto();
 
-        Invoke(nameof(PlayDiceAnim1ForFirstComp), 1f);
+        Flow.Begin();
         LogMode(AnalyticsEvents.GameStarted);
         RewardAdsBtn.SetActive(ObjectListenerHs.isComp);
         rewardAd = false;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using Ludo.Match.Flow;
 using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
@@ -48,16 +48,23 @@ public sealed partial class GameVariables : Behaviour
     public List<GameObject> greenPathArr = new();
     public List<GameObject> yellowPathArr = new();
 
+    /// <summary>The match's flow: its state and the turn's rules, which the match's behaviours play on the screen.</summary>
+    public MatchFlow<PlayerData> Flow { get; } = new();
+
     /// <summary>The pieces of the seats in play that have not finished, in the content's order: it breaks every tie.</summary>
-    public List<PlayerData> playerArr = new();
+    public List<PlayerData> playerArr
+    {
+        get => Flow.Pieces;
+        set => Flow.Pieces = value;
+    }
+
+    /// <summary>The pieces in play, as the rules take them: a view of <see cref="playerArr"/>, good until it changes.</summary>
+    internal ReadOnlySpan<Piece> Pieces => Flow.InPlay;
 
     public List<GameObject> diceIndicatorList = new();
     public List<GameObject> dicePanelList = new();
     public List<GameObject> crownList = new();
     public List<GameObject> turnIndicatorList = new();
-
-    /// <summary>The pieces in play, as the rules take them: a view of <see cref="playerArr"/>, good until it changes.</summary>
-    internal ReadOnlySpan<Piece> Pieces => CollectionsMarshal.AsSpan(playerArr);
 
     /// <summary>The seat's die ring, die spot and turn indicator, found when the match started; none for a seat not in play then.</summary>
     public SeatObjects SeatObjectsOf(string colour) => _seatObjects.GetValueOrDefault(colour, SeatObjects.None);
@@ -65,13 +72,21 @@ public sealed partial class GameVariables : Behaviour
     private readonly Dictionary<string, SeatObjects> _seatObjects = new(StringComparer.Ordinal);
 
     /// <summary>The number of blocks of a path: the <see cref="Piece.Index"/> of a finished piece.</summary>
-    public int endPosition;
+    public int endPosition
+    {
+        get => Flow.End;
+        set => Flow.End = value;
+    }
 
     /// <summary>The cells of the four paths and which are safe, as the rules compare places; built when the match starts.</summary>
-    public BoardMap Map { get; private set; } = null!;
+    public BoardMap Map => Flow.Board;
 
     /// <summary>The colour of the seat whose turn it is.</summary>
-    public string currTurn = "";
+    public string currTurn
+    {
+        get => Flow.Turn;
+        set => Flow.Turn = value;
+    }
 
     public static GameVariables instance = null!;
 
@@ -126,15 +141,11 @@ public sealed partial class GameVariables : Behaviour
     /// <summary>One second after the start: a computer seat with the first turn rolls; otherwise the person taps the die.</summary>
     public void PlayDiceAnim1ForFirstComp()
     {
-        var holder = ObjectListenerHs.instance;
         var button = RewardAdsBtn.GetComponent<Button>();
-        if (ObjectListenerHs.isComp && holder.playerColor != currTurn)
+        if (Flow.IsComputer(currTurn))
         {
             // A tap in the first second may already have rolled for the computer's seat.
-            if (DiceListener.instance.IsWaitingForTap)
-            {
-                DiceListener.instance.PlayDiceAnim();
-            }
+            Flow.FirstRoll();
             SetInteractable(button, false);
         }
         else

@@ -1,3 +1,6 @@
+using Ludo.Match.Flow;
+using Ludo.Match.Rules;
+
 namespace Ludo.Match;
 
 /// <summary>
@@ -27,11 +30,21 @@ public sealed class MatchCounters
         controller.PieceCaptured += OnCapture;
     }
 
+    /// <summary>Counts what happens in a match played by its flow alone.</summary>
+    public void Watch<TPiece>(MatchFlow<TPiece> flow)
+        where TPiece : Piece
+    {
+        flow.RollSettled += OnRoll;
+        flow.FaceDrawn += OnFace;
+        flow.MoveStarted += OnMove;
+        flow.PieceCaptured += OnCapture;
+    }
+
     private void OnRoll(string seat, int number) => Rolls++;
 
     private void OnFace(bool opening, int face) => (opening ? OpeningFaces : RunningFaces)[face]++;
 
-    private void OnMove(PlayerData piece) => Moves++;
+    private void OnMove(Piece piece) => Moves++;
 
-    private void OnCapture(PlayerData captured) => Captures++;
+    private void OnCapture(Piece captured) => Captures++;
 }

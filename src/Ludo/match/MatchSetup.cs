@@ -16,18 +16,36 @@ public static class MatchSetup
     {
         if (ObjectListenerHs.instance == null)
         {
-            var holder = new GameObject("MatchConfiguration");
-            var config = holder.AddComponent<ObjectListenerHs>();
-            // The holder only holds: the options screen's own key handling must not run on other screens.
-            config.Enabled = false;
-            GameObject.DontDestroyOnLoad(holder);
-            ObjectListenerHs.instance = config;
-            ObjectListenerHs.isComp = true;
-            config.color = new[] { Seats.Green, Seats.Blue };
-            config.resetColor = (string[])config.color.Clone();
-            config.playerColor = Seats.Green;
+            Use(new MatchStart { Seats = new[] { Seats.Green, Seats.Blue }, Person = Seats.Green });
+            return;
         }
         EnsureNamesAndPhotos(ObjectListenerHs.instance.color, ObjectListenerHs.isComp, ObjectListenerHs.instance.playerColor);
+    }
+
+    /// <summary>Hands <paramref name="match"/> over to the match screen, as a set-up's play button does.</summary>
+    public static void Use(MatchStart match)
+    {
+        var holder = new GameObject("MatchConfiguration");
+        var config = holder.AddComponent<ObjectListenerHs>();
+        // The holder only holds: the options screen's own key handling must not run on other screens.
+        config.Enabled = false;
+        GameObject.DontDestroyOnLoad(holder);
+        ObjectListenerHs.instance = config;
+        ObjectListenerHs.isComp = match.VsComputer;
+        config.color = (string[])match.Seats.Clone();
+        config.resetColor = (string[])match.Seats.Clone();
+        config.playerColor = match.VsComputer ? match.Person ?? "" : match.Person ?? match.Seats[0];
+        GameVariables.PlayerNameList.Clear();
+        GameVariables.PlayerPhotoList.Clear();
+        if (match.Players is { } players)
+        {
+            foreach (var (name, photo) in players)
+            {
+                GameVariables.PlayerNameList.Add(name);
+                GameVariables.PlayerPhotoList.Add(photo);
+            }
+        }
+        EnsureNamesAndPhotos(config.color, match.VsComputer, config.playerColor);
     }
 
     /// <summary>

@@ -70,16 +70,25 @@ public sealed class ObjectListenerGp : Behaviour
         _promptOverResult = true;
     }
 
+    /// <summary>The result panel's thanks, in the rating's place when the panel does not ask.</summary>
+    public GameObject? RateThanks { get; set; }
+
     /// <summary>
     /// The result panel has just opened: a quit prompt already open (asked for in the very frame the result came due)
-    /// now stands over the result, and closing it brings the result back.
+    /// now stands over the result, and closing it brings the result back. The panel's own "Rate us" asks only when
+    /// the store's rating card is not asked for over this result (<paramref name="storeAsks"/>) and the player has
+    /// not gone to rate from it before: once is enough, and the card's question is the same.
     /// </summary>
-    public void ResultOpened()
+    public void ResultOpened(bool storeAsks = false)
     {
-        if (GameVariables.instance.quitPopup.ActiveSelf)
+        var gv = GameVariables.instance;
+        if (gv.quitPopup.ActiveSelf)
         {
             _promptOverResult = true;
         }
+        var asks = !storeAsks && PlayerPrefs.GetString(StoreKeys.IsRate) != "true";
+        gv.rateUs?.SetActive(asks);
+        RateThanks?.SetActive(!asks);
         Pace?.EndOfMatch();
     }
 
@@ -153,7 +162,8 @@ public sealed class ObjectListenerGp : Behaviour
             return;
         }
         PlayerPrefs.SetString(StoreKeys.IsRate, "true");
-        Application.OpenURL("market://details?id=" + Application.identifier);
+        // The same link as the home screen's rate button, built in one place (the identifier escaped).
+        Application.OpenURL(StoreLinks.ThisApp());
     }
 
     /// <summary>The tap on a piece (only a movable piece takes taps): it moves by the number rolled.</summary>

@@ -19,12 +19,16 @@ public static class RandomDiceNo
     private static byte[] _opening = Build(OpeningCounts);
     private static byte[] _running = Build(RunningCounts);
 
-    // A fresh run starts from the tables' first order, so a seeded run repeats exactly.
-    static RandomDiceNo() => Engine.RegisterStatics(() =>
+    // A fresh run starts from the tables' first order, so a seeded run repeats exactly. Registered without starting
+    // the engine, which a match played by its flow alone never needs (its start is about a third of a short run).
+    static RandomDiceNo() => RunStatics.Register(Reset);
+
+    /// <summary>Both tables back in their first order, as at the start of a run.</summary>
+    internal static void Reset()
     {
         _opening = Build(OpeningCounts);
         _running = Build(RunningCounts);
-    });
+    }
 
     /// <summary>The opening table in its present order: 38 faces as the strings "1" to "6".</summary>
     public static string[] initStage => AsStrings(_opening);

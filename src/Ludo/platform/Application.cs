@@ -6,15 +6,27 @@ public static class Application
     /// <summary>Whether a link may leave the game, by the one rule that the desktop's opener follows too.</summary>
     public static bool IsOpenable(string url) => LinkRule.Allows(url);
 
+    static Application() => Engine.RegisterStatics(() => LinkNotOpened = null);
+
+    /// <summary>
+    /// Raised when a link could not leave the game: refused (true: not a web or store link) or turned down by the
+    /// device (false: nothing to open it with). The game tells the player; the log has the details.
+    /// </summary>
+    public static event Action<bool>? LinkNotOpened;
+
     /// <summary>Opens a web or store link outside the game. Other schemes are refused and logged.</summary>
     public static void OpenURL(string url)
     {
         if (!IsOpenable(url))
         {
             Log.Info($"Link refused (only web and store links open): {url}");
+            LinkNotOpened?.Invoke(true);
             return;
         }
-        Engine.Host.Links.Open(url);
+        if (!Engine.Host.Links.Open(url))
+        {
+            LinkNotOpened?.Invoke(false);
+        }
     }
 
     /// <summary>Asks the host to close the app after this frame.</summary>

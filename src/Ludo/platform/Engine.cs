@@ -9,7 +9,6 @@ namespace Ludo.Platform;
 /// </summary>
 public static class Engine
 {
-    private static readonly List<Action> StaticResets = new();
     private static readonly InputFrame NoInput = new();
     private static PointerDispatcher _pointer = new();
     private static SceneCollector _collector = new();
@@ -93,11 +92,7 @@ public static class Engine
     internal static GameObject? TapTakerAt(System.Numerics.Vector2 world) => _pointer.TakerAt(world, _collector, Covers.Top());
 
     /// <summary>Registers how a class's run-long statics go back to their first values at a fresh run.</summary>
-    public static void RegisterStatics(Action reset)
-    {
-        StaticResets.Add(reset);
-        reset();
-    }
+    public static void RegisterStatics(Action reset) => RunStatics.Register(reset);
 
     /// <summary>Starts a new run of the app: no objects, no screens, a new clock, the store read from the data folder, every registered static back to its first value.</summary>
     public static void FreshRun(HostServices host)
@@ -129,10 +124,7 @@ public static class Engine
         TryCreateFolder(host.DataPath);
         AtomicFile.RemoveLeftovers(host.DataPath);
         Store = new KeyValueStore(host.DataPath);
-        foreach (var reset in StaticResets)
-        {
-            reset();
-        }
+        RunStatics.ResetAll();
     }
 
     /// <summary>Registers a screen of the app under its index and name, with the content code that builds it.</summary>

@@ -6,7 +6,10 @@ public enum HostKind
     /// <summary>A player's window: everything runs as in the game.</summary>
     Window,
 
-    /// <summary>A test's headless host: as the window, but ad loads wait until the test answers them (<see cref="Ads.AdNetwork.CompleteLoads"/>).</summary>
+    /// <summary>
+    /// A test's headless host: as the window, but ad loads wait until the test answers them
+    /// (<see cref="Ads.AdNetwork.CompleteLoads"/>), unless it lets the network answer (<see cref="HostServices.AdsAnswer"/>).
+    /// </summary>
     Headless,
 
     /// <summary>

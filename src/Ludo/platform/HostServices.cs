@@ -28,6 +28,14 @@ public sealed class HostServices
     /// <summary>What runs the game: the window, a test's headless host or the simulator, with what each leaves out.</summary>
     public HostKind Kind { get; init; } = HostKind.Window;
 
+    /// <summary>
+    /// Whether the ad network answers loads by itself after its delay, as in the window; otherwise a test answers them
+    /// (<see cref="Ads.AdNetwork.CompleteLoads"/>). Unset: only the window's are answered.
+    /// </summary>
+    public bool? AdsAnswer { get; init; }
+
+    internal bool AnswersAdLoads => AdsAnswer ?? Kind == HostKind.Window;
+
     /// <summary>Whether anyone sees the run; nobody sees the simulator's.</summary>
     internal bool Watched => Kind != HostKind.Simulated;
 

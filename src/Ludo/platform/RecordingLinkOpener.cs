@@ -5,9 +5,18 @@ public sealed class RecordingLinkOpener : ILinkOpener
 {
     public List<string> Opened { get; } = new();
 
-    public void Open(string url)
+    /// <summary>Acts as a device with nothing to open links with: every link is turned down.</summary>
+    public bool Fails { get; set; }
+
+    public bool Open(string url)
     {
+        if (Fails)
+        {
+            Log.Info($"Could not open the link {url}: no opener.");
+            return false;
+        }
         Opened.Add(url);
         Log.Info($"Opening link: {url}");
+        return true;
     }
 }

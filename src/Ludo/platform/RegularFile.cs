@@ -83,11 +83,23 @@ public static class RegularFile
     /// </summary>
     public static FileStream OpenAppend(string path)
     {
+        var file = OpenAppend(path, out var replaced);
+        if (replaced != null)
+        {
+            Log.Warning(replaced);
+        }
+        return file;
+    }
+
+    /// <summary>As <see cref="OpenAppend(string)"/>, but what was replaced is handed back (for the log's own file, which has no log yet) rather than logged.</summary>
+    public static FileStream OpenAppend(string path, out string? replaced)
+    {
+        replaced = null;
         if (!OperatingSystem.IsLinux() || !LinuxFiles.CanStat)
         {
             if (KindOf(path, followLinks: false) == FileKind.Link)
             {
-                ReplaceLink(path, "a link");
+                replaced = ReplaceLink(path, "a link");
             }
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             if ((File.GetAttributes(stream.SafeFileHandle) & (FileAttributes.Directory | FileAttributes.Device)) != 0)
@@ -101,7 +113,7 @@ public static class RegularFile
         if (handle is null)
         {
             // A link stands there (the open refuses to follow it): only the link goes.
-            ReplaceLink(path, "a link");
+            replaced = ReplaceLink(path, "a link");
             handle = OpenOwnForAppend(path, LinuxFiles.Create | LinuxFiles.Exclusive)
                 ?? throw new IOException($"{path} cannot be written (a link came back in its place)");
         }
@@ -109,7 +121,7 @@ public static class RegularFile
         {
             // A second name of a file that lives elsewhere too: appending would change that file.
             handle.Dispose();
-            ReplaceLink(path, "a second name (a hard link) of another file");
+            replaced = ReplaceLink(path, "a second name (a hard link) of another file");
             handle = OpenOwnForAppend(path, LinuxFiles.Create | LinuxFiles.Exclusive)
                 ?? throw new IOException($"{path} cannot be written (a link came back in its place)");
         }
@@ -150,13 +162,13 @@ public static class RegularFile
     {
         if (KindOf(path, followLinks: false) == FileKind.Link)
         {
-            ReplaceLink(path, "a link");
+            Log.Warning(ReplaceLink(path, "a link"));
         }
         Directory.CreateDirectory(path);
     }
 
-    // Removes the link itself (unlink never follows it), and says so: the player may have meant it.
-    private static void ReplaceLink(string path, string what)
+    // Removes the link itself (unlink never follows it); what to say about it, since the player may have meant it.
+    private static string ReplaceLink(string path, string what)
     {
         try
         {
@@ -167,7 +179,7 @@ public static class RegularFile
             // On Windows a link to a folder is removed as a folder is; its target keeps everything.
             Directory.Delete(path, recursive: false);
         }
-        Log.Warning($"{path} was {what}; the game writes only inside its own folder, so it removed that and made its own (what it led to is left as it was).");
+        return $"{path} was {what}; the game writes only inside its own folder, so it removed that and made its own (what it led to is left as it was).";
     }
 
     /// <summary>Bytes read from a file as text, the way File.ReadAllText reads them: a byte-order mark chooses the encoding and is dropped.</summary>

@@ -17,7 +17,7 @@ internal static class FeedIconFile
     private static readonly string[] OwnNames =
     {
         "MoreApp", MoreAppThumbs.FeedFile, GameSettings.FileName, KeyValueStore.FileName,
-        AnalyticsService.FileName, MessagingService.FolderName, "ludo.log",
+        AnalyticsService.FileName, MessagingService.FolderName, "ludo.log", Ludo.Platform.Review.ReviewMemory.FileName,
     };
 
     /// <summary>The icon's file name, or null when the entry's name cannot be used for one.</summary>

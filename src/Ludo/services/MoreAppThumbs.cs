@@ -60,6 +60,9 @@ public sealed class MoreAppThumbs : Behaviour
     // One extra download of all icons per start of the panel, for an icon that went missing from the cache.
     private bool _iconsRefetched;
 
+    // Entries whose icons did not fit in the cache's bound: not shown in this run.
+    private readonly HashSet<string> _noRoom = new(StringComparer.Ordinal);
+
     static MoreAppThumbs() => Engine.RegisterStatics(() => firstTime = false);
 
     protected internal override void Start()
@@ -106,10 +109,12 @@ public sealed class MoreAppThumbs : Behaviour
                 yield break;
             }
             // The feed is written before its version is stored: a failed write never labels an old file current.
+            var before = CachedNames();
             if (TryWrite(FeedFile, () => DataFiles.WriteAllText(FeedFile, www.Text)))
             {
                 PlayerPrefs.SetFloat(StoreKeys.Version, i);
                 PlayerPrefs.Save();
+                RemoveIconsOfOthers(before, XmlDoc.TryParse(www.Text.TrimStart('\uFEFF'))!);
             }
         }
         finalCallBack();
@@ -138,11 +143,7 @@ public sealed class MoreAppThumbs : Behaviour
     /// <summary>Reads the entries from the parsed feed; non-zero shows one at once, zero first downloads every icon.</summary>
     public void GetContant(int i)
     {
-        URL = new List<URL>();
-        foreach (var link in xmlDoc!.Select("LOAD/Link"))
-        {
-            URL.Add(new URL(link.GetAttribute("AppName"), link.GetAttribute("ImgLink"), link.GetAttribute("AppLink")));
-        }
+        URL = Entries(xmlDoc!, logLeftOut: true);
         if (i != 0)
         {
             Prepare();
@@ -156,6 +157,8 @@ public sealed class MoreAppThumbs : Behaviour
     /// <summary>Downloads every entry's icon, one after another, then draws an entry.</summary>
     public IEnumerator DownloadImgs()
     {
+        // The icons of one feed share a bound, given out in the feed's order.
+        var room = FeedLimits.IconCacheBytes;
         foreach (var entry in URL.ToArray())
         {
             var file = FeedIconFile.For(entry.AppName);
@@ -176,7 +179,17 @@ public sealed class MoreAppThumbs : Behaviour
                 Log.Info($"More apps: what was sent as the icon of \"{Printable(entry.AppName)}\" is not a picture the game shows ({problem}); the cached one is kept.");
                 continue;
             }
-            TryWrite(file, () => DataFiles.WriteAllBytes(file, www.Bytes));
+            if (www.Bytes.Length > room)
+            {
+                _noRoom.Add(entry.AppName);
+                RemoveIcon(file);
+                Log.Info($"More apps: the icon of \"{Printable(entry.AppName)}\" does not fit in the {FeedLimits.IconCacheBytes / (1024 * 1024)} MiB the feed's icons may take; that entry is left out.");
+                continue;
+            }
+            if (TryWrite(file, () => DataFiles.WriteAllBytes(file, www.Bytes)))
+            {
+                room -= www.Bytes.Length;
+            }
         }
         Prepare();
     }
@@ -191,7 +204,7 @@ public sealed class MoreAppThumbs : Behaviour
         var left = new bool[URL.Count];
         for (var k = 0; k < URL.Count; k++)
         {
-            left[k] = URL[k].AppName != GameName && FeedIconFile.For(URL[k].AppName) is not null;
+            left[k] = URL[k].AppName != GameName && FeedIconFile.For(URL[k].AppName) is not null && !_noRoom.Contains(URL[k].AppName);
         }
         while (Array.IndexOf(left, true) >= 0)
         {
@@ -290,6 +303,72 @@ public sealed class MoreAppThumbs : Behaviour
         {
             Log.Info($"More apps: the icon {file} could not be read ({e.Message}).");
             return null;
+        }
+    }
+
+    /// <summary>The feed's first <see cref="FeedLimits.MaxEntries"/> entries, in document order.</summary>
+    private static List<URL> Entries(XmlDoc doc, bool logLeftOut)
+    {
+        var links = doc.Select("LOAD/Link").ToList();
+        if (logLeftOut && links.Count > FeedLimits.MaxEntries)
+        {
+            Log.Info($"More apps: the feed lists {links.Count} apps; only the first {FeedLimits.MaxEntries} are kept.");
+        }
+        return links.Take(FeedLimits.MaxEntries).Select(l => new URL(l.GetAttribute("AppName"), l.GetAttribute("ImgLink"), l.GetAttribute("AppLink"))).ToList();
+    }
+
+    // The names of the cached feed's entries (none when there is no readable cache).
+    private static HashSet<string> CachedNames()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        if (!DataFiles.Exists(FeedFile))
+        {
+            return names;
+        }
+        try
+        {
+            if (XmlDoc.TryParse(DataFiles.ReadAllText(FeedFile, FeedLimits.FeedBytes).TrimStart('\uFEFF')) is { } doc)
+            {
+                // Every entry of the file, not only the first ones: icons an older build kept are let go too.
+                foreach (var link in doc.Select("LOAD/Link"))
+                {
+                    names.Add(link.GetAttribute("AppName"));
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No older list to tidy after.
+        }
+        return names;
+    }
+
+    // A new feed replaced the cache: the icons of apps it no longer lists go, so the cache holds one feed's icons.
+    private static void RemoveIconsOfOthers(HashSet<string> before, XmlDoc now)
+    {
+        before.ExceptWith(Entries(now, logLeftOut: false).Select(e => e.AppName));
+        foreach (var name in before)
+        {
+            if (FeedIconFile.For(name) is { } file)
+            {
+                RemoveIcon(file);
+            }
+        }
+    }
+
+    private static void RemoveIcon(string file)
+    {
+        try
+        {
+            // Only the data folder's own entry goes (a link, never what it leads to).
+            if (RegularFile.KindOf(DataFiles.PathOf(file), followLinks: false) is FileKind.Regular or FileKind.Link)
+            {
+                File.Delete(DataFiles.PathOf(file));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"More apps: the old icon {file} could not be removed ({e.Message}).");
         }
     }
 

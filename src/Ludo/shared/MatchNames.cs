@@ -43,6 +43,9 @@ public static class MatchNames
     public const string WinnerLine = "WinnerLine";
     public const string QuitPopup = "QuitPopup";
     public const string RateUs = "RateUs";
+
+    /// <summary>The result panel's thanks, shown in the rating's place when the panel does not ask for one.</summary>
+    public const string RateThanks = "RateThanks";
     public const string Stars = "Stars";
     public const string BackButton = "BackBtn";
     public const string RewardButton = "RewardAdsBtn";

@@ -7,9 +7,10 @@ using Ludo.Shared;
 namespace Ludo.Simulation;
 
 /// <summary>
-/// Plays computer-only matches headless, through the very behaviours and screen of the game: a match against the
-/// computer in which the person's colour is not in play, so every seat rolls and chooses by itself. Each frame runs
-/// whole; only the empty frames between two due events are skipped, and nothing is posed or drawn.
+/// Plays computer-only matches: matches against the computer in which the person's colour is not in play, so every
+/// seat rolls and chooses by itself. By default each match is its flow alone, with no screen and no frames, every wait
+/// taken as its length of game time (<see cref="FramelessMatch"/>). On the screen instead, the match screen's behaviours
+/// play the same flow headless, frame by frame, with only the empty frames between two due events skipped.
 /// </summary>
 public static class Simulator
 {
@@ -19,20 +20,25 @@ public static class Simulator
     /// <summary>
     /// Plays <paramref name="matches"/> matches of <paramref name="seats"/> seats (2 to 4), one after the other in one run.
     /// When <paramref name="stop"/> is cancelled the run ends at its next step with <see cref="OperationCanceledException"/>.
-    /// With <paramref name="pose"/> the run is a test's headless one, which poses, records and polls as the window does
-    /// and must change nothing of the result.
+    /// With <paramref name="onScreen"/> the matches are played by the match screen, frame by frame; with
+    /// <paramref name="pose"/> too, and the run is a test's headless one, which poses, records and polls as the window
+    /// does. Neither changes a draw, a move or a result.
     /// </summary>
-    public static SimulationSummary Run(int matches, int seats, long? seed, CancellationToken stop = default, bool pose = false)
+    public static SimulationSummary Run(int matches, int seats, long? seed, CancellationToken stop = default, bool pose = false, bool onScreen = false)
     {
         if (matches < 1)
         {
             throw new ArgumentOutOfRangeException(nameof(matches), matches, "at least one match");
         }
         var order = SeatList(seats);
+        if (!onScreen && !pose)
+        {
+            return PlayFrameless(matches, order, seed ?? Environment.TickCount64, stop);
+        }
         var dataPath = Directory.CreateTempSubdirectory("ludo-simulate-").FullName;
         try
         {
-            return Play(matches, order, seed, dataPath, stop, pose);
+            return PlayOnScreen(matches, order, seed, dataPath, stop, pose);
         }
         finally
         {
@@ -72,7 +78,7 @@ public static class Simulator
         host.Step();
     }
 
-    private static SimulationSummary Play(int matches, string[] order, long? seed, string dataPath, CancellationToken stop, bool pose)
+    private static SimulationSummary PlayOnScreen(int matches, string[] order, long? seed, string dataPath, CancellationToken stop, bool pose)
     {
         var host = Begin(order, seed, dataPath, pose);
         var counters = new MatchCounters();
@@ -108,23 +114,61 @@ public static class Simulator
             }
         }
         watch.Stop();
-        var wall = watch.Elapsed.TotalSeconds;
-        return new SimulationSummary
-        {
-            Matches = matches,
-            Finished = finished,
-            Seats = order.Length,
-            Rolls = counters.Rolls,
-            Moves = counters.Moves,
-            Captures = counters.Captures,
-            GameSecondsPerMatch = finished == 0 ? 0 : gameSeconds / finished,
-            WinsBySeat = wins,
-            FacesOpening = counters.OpeningFaces.Skip(1).ToArray(),
-            FacesRunning = counters.RunningFaces.Skip(1).ToArray(),
-            WallSeconds = wall,
-            MatchesPerSecond = wall > 0 ? matches / wall : 0,
-        };
+        return Summary(matches, finished, order.Length, counters, wins, gameSeconds, watch.Elapsed.TotalSeconds);
     }
+
+    /// <summary>Starts the die's draws where a run of the app with this seed starts them, for matches played by their flow alone.</summary>
+    internal static void SeedFrameless(long seed)
+    {
+        RandomDiceNo.Reset();
+        GameRandom.Seed(seed);
+    }
+
+    private static SimulationSummary PlayFrameless(int matches, string[] order, long seed, CancellationToken stop)
+    {
+        SeedFrameless(seed);
+        var board = FramelessMatch.Board();
+        var counters = new MatchCounters();
+        var wins = order.ToDictionary(c => c, _ => 0, StringComparer.Ordinal);
+        var finished = 0;
+        var gameSeconds = 0.0;
+        var watch = Stopwatch.StartNew();
+        for (var m = 0; m < matches; m++)
+        {
+            stop.ThrowIfCancellationRequested();
+            var match = new FramelessMatch(board, order);
+            counters.Watch(match.Flow);
+            if (!match.Play(GiveUpSeconds))
+            {
+                continue;
+            }
+            finished++;
+            gameSeconds += match.Clock;
+            var ranked = match.Flow.Ranked;
+            if (ranked.Count > 0 && wins.ContainsKey(ranked[0]))
+            {
+                wins[ranked[0]]++;
+            }
+        }
+        watch.Stop();
+        return Summary(matches, finished, order.Length, counters, wins, gameSeconds, watch.Elapsed.TotalSeconds);
+    }
+
+    private static SimulationSummary Summary(int matches, int finished, int seats, MatchCounters counters, Dictionary<string, int> wins, double gameSeconds, double wall) => new()
+    {
+        Matches = matches,
+        Finished = finished,
+        Seats = seats,
+        Rolls = counters.Rolls,
+        Moves = counters.Moves,
+        Captures = counters.Captures,
+        GameSecondsPerMatch = finished == 0 ? 0 : gameSeconds / finished,
+        WinsBySeat = wins,
+        FacesOpening = counters.OpeningFaces.Skip(1).ToArray(),
+        FacesRunning = counters.RunningFaces.Skip(1).ToArray(),
+        WallSeconds = wall,
+        MatchesPerSecond = wall > 0 ? matches / wall : 0,
+    };
 
     /// <summary>A match against the computer whose person plays no seat in play: every seat is the computer's.</summary>
     public static void Configure(string[] order)

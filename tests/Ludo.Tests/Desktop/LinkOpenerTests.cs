@@ -60,8 +60,8 @@ public sealed class LinkOpenerTests
             return true;
         });
 
-        opener.Open("https://example.com/a b?q=$(reboot)&x=`id`;echo");
-        opener.Open("market://details?id=com.studio.puzzle");
+        Assert.True(opener.Open("https://example.com/a b?q=$(reboot)&x=`id`;echo"));
+        Assert.True(opener.Open("market://details?id=com.studio.puzzle"));
 
         Assert.Equal(2, started.Count);
         Assert.All(started, info => Assert.False(info.UseShellExecute));
@@ -88,9 +88,12 @@ public sealed class LinkOpenerTests
             return true;
         });
         var broken = new DesktopLinkOpener(_ => throw new Win32Exception(2, "No such file or directory"));
+        var silent = new DesktopLinkOpener(_ => false);
 
-        refusing.Open("file:///etc/passwd");
-        broken.Open("https://example.com/");
+        // Each says it opened nothing, so the game can tell the player.
+        Assert.False(refusing.Open("file:///etc/passwd"));
+        Assert.False(broken.Open("https://example.com/"));
+        Assert.False(silent.Open("https://example.com/"));
 
         Assert.Equal(0, starts);
         Assert.Contains(Log.Lines, l => l.Contains("file:///etc/passwd", StringComparison.Ordinal) && l.Contains("not opened", StringComparison.Ordinal));

@@ -19,13 +19,13 @@ public sealed class OneCopyTests : WindowTestBase
         using var first = WindowProcess.OnDisplay(Display, "--data-dir", Data);
         first.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn"), TimeSpan.FromSeconds(60), "the first copy's first frame");
         // The first copy saves as its home screen starts and again once the feed is in: wait for it to be at rest.
-        var saved = File.ReadAllBytes(prefs);
+        var saved = Array.Empty<byte>();
         first.WaitUntil(
             () =>
             {
                 Thread.Sleep(1000);
-                var now = File.ReadAllBytes(prefs);
-                var still = now.SequenceEqual(saved);
+                var now = File.Exists(prefs) ? File.ReadAllBytes(prefs) : Array.Empty<byte>();
+                var still = now.Length > 0 && now.SequenceEqual(saved);
                 saved = now;
                 return still;
             },

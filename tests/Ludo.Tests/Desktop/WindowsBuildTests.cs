@@ -4,26 +4,60 @@ using Xunit.Abstractions;
 
 namespace Ludo.Tests.Desktop;
 
-/// <summary>The self-contained Windows build a player downloads, started under Wine as a Windows machine would start it.</summary>
+/// <summary>
+/// The self-contained Windows build a player downloads: one program with the game's icon, name, version and studio,
+/// and a README; started under Wine as a Windows machine would start it.
+/// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowsBuildTests : WindowTestBase, IClassFixture<WinePrefix>
+public sealed class WindowsBuildTests : WindowTestBase, IClassFixture<WinePrefix>, IClassFixture<PublishedFolders>
 {
     private readonly WinePrefix _wine;
+    private readonly PublishedFolders _builds;
     private readonly ITestOutputHelper _output;
 
-    public WindowsBuildTests(VirtualDisplay display, WinePrefix wine, ITestOutputHelper output)
+    public WindowsBuildTests(VirtualDisplay display, WinePrefix wine, PublishedFolders builds, ITestOutputHelper output)
         : base(display)
     {
         _wine = wine;
+        _builds = builds;
         _output = output;
+    }
+
+    [Fact]
+    public void The_windows_folder_holds_one_program_with_the_games_icon_name_version_and_studio_and_its_readme()
+    {
+        var folder = _builds.Windows;
+        Assert.Equal(new[] { "ludo.exe" }, Directory.EnumerateFiles(folder, "*.exe").Select(Path.GetFileName));
+        Assert.True(File.Exists(Path.Combine(folder, "ludo.dll")), "the program is ludo.dll");
+        Assert.False(File.Exists(Path.Combine(folder, "Ludo.Desktop.dll")), "a second copy of the program");
+        string[] leftOut = ["mscordaccore", "mscordbi", "Microsoft.DiaSymReader.Native", "msquic", "createdump", "clrgc"];
+        var unwanted = Directory.EnumerateFiles(folder).Select(f => Path.GetFileName(f)!)
+            .Where(f => leftOut.Any(l => f.StartsWith(l, StringComparison.OrdinalIgnoreCase)) || f.EndsWith(".pdb", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(unwanted.Count == 0, "the build carries files a player's never runs: " + string.Join(", ", unwanted));
+
+        var exe = PeResources.Read(Path.Combine(folder, "ludo.exe"));
+        var icon = exe.Icon();
+        Assert.Equal(new[] { 16, 24, 32, 48, 64, 256 }, icon.Select(i => i.Side));
+        var drawn = PeResources.IconFile(Path.Combine(AppContext.BaseDirectory, "assets", "Icon", "ludo.ico"));
+        Assert.True(drawn.Count == icon.Count && drawn.Zip(icon).All(p => p.First.Image.AsSpan().SequenceEqual(p.Second.Image)),
+            "ludo.exe's icon is not the game's (assets/Icon/ludo.ico)");
+        var version = exe.VersionStrings();
+        Assert.Equal("Ludo", version["ProductName"]);
+        Assert.Equal("Ludo", version["FileDescription"]);
+        Assert.Equal("Ludo Studio", version["CompanyName"]);
+        Assert.Equal(WindowProcess.Run(new[] { "--version" }).StdOut.Trim(), version["ProductVersion"]);
+
+        var readme = File.ReadAllText(Path.Combine(folder, "README.txt"));
+        Assert.Contains("ludo.exe", readme);
+        Assert.Contains("delete the folder", readme);
     }
 
     [WineFact]
     public void The_published_windows_build_opens_on_the_home_screen_with_its_more_games_tile_and_writes_its_screenshot()
     {
         var clock = Stopwatch.StartNew();
-        var publish = Path.Combine(Folder, "ludo-win-x64");
-        PublishedBuild.Publish("win-x64", publish);
+        var publish = _builds.Windows;
         Assert.True(File.Exists(Path.Combine(publish, "ludo.exe")), "the Windows build is started as ludo.exe");
         Assert.True(File.Exists(Path.Combine(publish, "raylib.dll")), "the window library travels with the build");
         var published = clock.Elapsed;

@@ -47,12 +47,42 @@ public sealed class WindowsHostTests : WindowTestBase, IClassFixture<WinePrefix>
     }
 
     [WineFact]
-    public void The_help_says_where_the_data_lives_on_windows()
+    public void The_window_comes_back_at_its_remembered_size_inside_the_screen_and_is_remembered_again()
+    {
+        var data = Path.Combine(Folder, "data");
+        Directory.CreateDirectory(data);
+        var placeFile = Path.Combine(data, "window.json");
+        File.WriteAllText(placeFile, "{\"x\": 20000, \"y\": 40, \"width\": 400, \"height\": 700, \"fullScreen\": false}");
+        var shot = Path.Combine(Folder, "window.png");
+
+        var result = _wine.Run(Game, new[] { "--data-dir", WinePrefix.WindowsPath(data), "--screenshot", WinePrefix.WindowsPath(shot), "--exit-after", "3" }, Display.Name!, Limit);
+
+        var log = File.ReadAllText(Path.Combine(data, "ludo.log"));
+        Assert.True(result.ExitCode == 0, $"{result}{Environment.NewLine}{log}");
+        Assert.Contains("Window 400 x 700, data folder", log);
+        Assert.Contains("(it was 400 x 700 at 20000, 40, outside the screens there are now)", log);
+        var picture = WindowTests.ReadPicture(shot);
+        Assert.Equal((400, 700), (picture.Width, picture.Height));
+        var kept = JsonNode.Parse(File.ReadAllText(placeFile))!;
+        Assert.Equal((400, 700, false), ((int)kept["width"]!, (int)kept["height"]!, (bool)kept["fullScreen"]!));
+        if (Display.IsOwnXvfb)
+        {
+            Assert.InRange((int)kept["x"]!, 0, 1080 - 400);
+        }
+    }
+
+    [WineFact]
+    public void The_help_says_where_the_data_lives_on_windows_and_the_simulator_runs_there_too()
     {
         var result = _wine.Run(Game, new[] { "--help" }, Display.Name!, Limit);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains(@"(default: %LOCALAPPDATA%\ludo)", Regex.Replace(result.StdOut, @"\s+", " "));
+
+        var simulated = _wine.Run(Game, new[] { "simulate", "--matches", "2", "--seats", "2", "--seed", "3" }, Display.Name!, Limit);
+
+        Assert.True(simulated.ExitCode == 0, simulated.ToString());
+        Assert.Equal(2, (int)JsonNode.Parse(simulated.StdOut)!["finished"]!);
     }
 
     [WineFact]

@@ -128,7 +128,7 @@ public sealed class DiceRuleTests
         using var m = GreenOnTurn(yard: true);
         m.Gv.gameOver.SetActive(true);
 
-        m.Die.OnDiceClick();
+        Assert.True(m.Host.TapWhereDrawn(MatchNames.Dice)?.IsUnder(m.Gv.gameOver), "the overlay did not take the tap");
         m.Host.RunFor(1);
 
         Assert.True(m.Die.IsWaitingForTap);

@@ -29,6 +29,40 @@ public sealed class KeyboardPlayTests
         Assert.True(m.Die.IsWaitingForTap);
     }
 
+    [Theory]
+    [InlineData(2, Key.Space)]
+    [InlineData(3, Key.Enter)]
+    [InlineData(4, Key.Space)]
+    public void In_pass_and_play_the_keys_roll_and_move_on_every_seats_turn(int seats, Key roll)
+    {
+        var order = Seats.TurnOrder.Take(seats).ToArray();
+        using var m = MatchRun.Start(order, vsComputer: false);
+        // Two pieces of every seat on the board, apart: every roll leaves its seat a choice of piece.
+        foreach (var colour in order)
+        {
+            m.Place(colour, 1, 2);
+            m.Place(colour, 2, 20);
+        }
+        var rolled = new HashSet<string>();
+        var moved = new HashSet<string>();
+        for (var turn = 0; turn < 60 && (rolled.Count < seats || moved.Count < seats); turn++)
+        {
+            Assert.True(m.Host.RunUntil(() => m.Die.IsWaitingForTap, 10), "the die never waited for a roll");
+            var seat = m.Gv.currTurn;
+            m.Host.PressKey(roll);
+            Assert.False(m.Die.IsWaitingForTap, $"{roll} did not roll on {seat}'s turn");
+            rolled.Add(seat);
+            if (m.Host.RunUntil(() => m.Gv.playerArr.Count(m.Movable) > 1, 3))
+            {
+                m.Host.PressKey(Key.Digit1);
+                Assert.NotNull(m.Gc.currPlayer);
+                moved.Add(seat);
+            }
+        }
+        Assert.Equal(order.ToHashSet(), rolled);
+        Assert.Equal(order.ToHashSet(), moved);
+    }
+
     [Fact]
     public void The_number_keys_move_the_movable_pieces_in_the_order_of_the_pieces_and_badges_name_them()
     {

@@ -36,39 +36,31 @@ public sealed class MatchRun : IDisposable
     public ObjectListenerHs Config => ObjectListenerHs.instance;
 
     /// <summary>
-    /// Opens a match of <paramref name="seats"/> (turn order as given). Against the computer the person plays
-    /// <paramref name="person"/>; null makes every seat a computer seat. Effects are on unless told otherwise.
+    /// Opens a match of <paramref name="seats"/> (turn order as given) through the game's own start. Against the
+    /// computer the person plays <paramref name="person"/>; null makes every seat a computer seat. In local play
+    /// the person is the first seat, as the set-up hands it over. Seats are named "Name" and their colour, with the
+    /// first avatars, unless <paramref name="players"/> names them. Effects are on unless told otherwise.
     /// </summary>
     public static MatchRun Start(string[] seats, bool vsComputer = true, string? person = null, long seed = 1, bool sfx = true,
-        Func<NetworkReachability>? network = null, int board = 0, Action? configure = null, HostKind kind = HostKind.Headless)
+        Func<NetworkReachability>? network = null, int board = 0, Action? configure = null, HostKind kind = HostKind.Headless,
+        bool adsAnswer = false, IReadOnlyList<(string Name, string Photo)>? players = null, IReadOnlyDictionary<string, string>? settings = null)
     {
-        var run = TestRun.Empty(seed, network: network, kind: kind);
-        Ludo.Content.ScreenList.Register();
+        var match = new MatchStart
+        {
+            Seats = seats,
+            VsComputer = vsComputer,
+            Person = vsComputer ? person : person ?? seats[0],
+            Players = players ?? seats.Select((s, i) => ("Name" + s, ResourcePaths.Avatar(i + 1))).ToArray(),
+        };
+        var run = TestRun.Match(match, seed, network, kind, adsAnswer, settings);
         if (sfx)
         {
             PlayerPrefs.SetInt(StoreKeys.Sfx, 1);
         }
         PlayerPrefs.SetInt(StoreKeys.CurrentBoard, board);
-        var holder = new GameObject("Configuration");
-        var config = holder.AddComponent<ObjectListenerHs>();
-        config.Enabled = false;
-        GameObject.DontDestroyOnLoad(holder);
-        ObjectListenerHs.instance = config;
-        ObjectListenerHs.isComp = vsComputer;
-        config.color = (string[])seats.Clone();
-        config.resetColor = (string[])seats.Clone();
-        config.playerColor = person ?? "";
-        GameVariables.PlayerNameList.Clear();
-        GameVariables.PlayerPhotoList.Clear();
-        for (var i = 0; i < seats.Length; i++)
-        {
-            GameVariables.PlayerNameList.Add("Name" + seats[i]);
-            GameVariables.PlayerPhotoList.Add(ResourcePaths.Avatar(i + 1));
-        }
         configure?.Invoke();
-        SceneManager.LoadScene(ScreenNames.Match);
+        // The first frame builds the match screen, the second starts its behaviours: the match is set up.
         run.Host.Step();
-        // The second frame starts the screen's behaviours: the match is set up.
         run.Host.Step();
         return new MatchRun(run);
     }
@@ -120,6 +112,32 @@ public sealed class MatchRun : IDisposable
         Place(colour, 1, Gv.endPosition - 1);
         Roll(1);
         Assert.True(Host.RunUntil(() => Gc.winColorList.Contains(colour), 2), $"{colour} never finished");
+    }
+
+    /// <summary>
+    /// Plays the match to its result panel: the seats finish one by one in turn order, the first winning, and a rating
+    /// card that the win brings is put away with "Not now", as a player would.
+    /// </summary>
+    public void PlayToResult()
+    {
+        foreach (var colour in Config.color.ToArray())
+        {
+            if (Gv.gameOver.ActiveSelf || Config.color.Length < 2)
+            {
+                break;
+            }
+            Settle();
+            FinishSeat(colour);
+        }
+        Assert.True(Host.RunUntil(() => Gv.gameOver.ActiveSelf && Gv.victory.ActiveSelf, 5), "no result panel");
+        // A person's win over the computer brings the store's rating card over the panel a moment later.
+        Host.RunFor(0.5);
+        if (Ludo.Platform.Review.ReviewCard.IsOpen)
+        {
+            Host.Tap("ReviewNotNow");
+        }
+        // The panel pops in: its buttons stand still once it has.
+        Settle();
     }
 
     /// <summary>Block <paramref name="step"/> of a colour's path.</summary>

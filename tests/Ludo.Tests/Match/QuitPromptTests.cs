@@ -61,7 +61,8 @@ public sealed class QuitPromptTests
         m.Host.PressBack();
         var sounds = m.Sounds.Count;
 
-        m.Menus.BackBtnClick();
+        // The overlay lies over the back button: a tap there is the overlay's.
+        Assert.True(m.Host.TapWhereDrawn(MatchNames.BackButton)?.IsUnder(m.Gv.gameOver), "the overlay did not take the tap");
 
         Assert.Equal(sounds, m.Sounds.Count);
         Assert.True(m.Gv.quitPopup.ActiveSelf);
@@ -99,7 +100,8 @@ public sealed class QuitPromptTests
     {
         using var m = MatchRun.Start(GreenBlue, vsComputer: false);
         m.FinishSeat(Seats.Blue);
-        // The back button is tapped in the frame whose pause runs out: the prompt opens, then the result.
+        // The back button is tapped in the frame whose pause runs out: the prompt opens, then the result. Called
+        // directly, as a tap and the end of the pause cannot be brought into one frame from outside.
         m.Menus.BackBtnClick();
         m.Gc.GameOver();
         m.Host.PressBack();

@@ -1,15 +1,16 @@
 using Ludo.Match;
 using Ludo.Platform;
 using Ludo.Shared;
+using Ludo.Tests.Support;
 
 namespace Ludo.Tests.Match;
 
 public sealed class ResultPanelTests
 {
     /// <summary>A match whose seats finished in turn order: the person, on a later seat, did not win (no review card covers the panel).</summary>
-    private static MatchRun Finished(string[] seats, string person)
+    private static MatchRun Finished(string[] seats, string person, IReadOnlyDictionary<string, string>? settings = null)
     {
-        var m = MatchRun.Start(seats, person: person);
+        var m = MatchRun.Start(seats, person: person, settings: settings);
         m.Host.RunFor(1.1);
         foreach (var seat in seats.Take(seats.Length - 1))
         {
@@ -49,8 +50,10 @@ public sealed class ResultPanelTests
     [Theory]
     [InlineData(true, "Green", "Green", "You win!")]
     [InlineData(true, "Blue", "Green", "NameGreen (Green) wins!")]
-    [InlineData(false, "", "Yellow", "NameYellow (Yellow) wins!")]
-    public void The_result_says_who_won_in_words_at_its_top(bool vsComputer, string person, string winner, string words)
+    // In pass and play the set-up hands over its first row as the person; nobody there is "you".
+    [InlineData(false, null, "Green", "NameGreen (Green) wins!")]
+    [InlineData(false, null, "Yellow", "NameYellow (Yellow) wins!")]
+    public void The_result_says_who_won_in_words_at_its_top(bool vsComputer, string? person, string winner, string words)
     {
         var seats = new[] { Seats.Green, Seats.Yellow, Seats.Blue };
         using var m = MatchRun.Start(seats, vsComputer: vsComputer, person: person);
@@ -63,6 +66,30 @@ public sealed class ResultPanelTests
         Assert.Equal(words, line.GetComponent<Text>()!.text);
         // It heads the panel: above the ranked seats.
         Assert.True(line.Position.Y > GameObject.Find(MatchNames.FirstSlot)!.Position.Y + 2f);
+    }
+
+    [Fact]
+    public void A_pass_and_play_result_names_the_player_of_the_set_up_who_won()
+    {
+        using var run = TestRun.Game();
+        run.Host.Tap("PlayButton");
+        run.Host.RunFor(1);
+        run.Host.Tap("VsLocalMultiPlayer");
+        run.Host.Tap("PlayerRow_1");
+        run.Host.Tap("NameField");
+        run.Host.Type("Sam", backspaces: 12);
+        run.Host.Tap("SaveButton");
+        run.Host.Tap("SetupPlayButton");
+        Assert.True(run.Host.RunUntil(() => SceneManager.GetActiveScene()?.Name == ScreenNames.Match && GameVariables.instance is { IsDestroyed: false }, 3));
+        run.Host.RunFor(1);
+
+        // Sam, the set-up's first row, plays Red; the set-up hands that seat over as the match's person.
+        var m = MatchRun.Of(run);
+        Assert.Equal(Seats.Red, m.Config.playerColor);
+        m.FinishSeat(Seats.Red);
+        m.PlayToResult();
+
+        Assert.Equal("Sam (Red) wins!", GameObject.Find(MatchNames.WinnerLine)!.GetComponent<Text>()!.text);
     }
 
     [Fact]
@@ -96,11 +123,71 @@ public sealed class ResultPanelTests
     public void Rating_opens_this_games_store_page_and_remembers_it_and_declining_leaves_no_trace(bool rate)
     {
         using var m = Finished(new[] { Seats.Green, Seats.Blue }, person: Seats.Blue);
-        // The identifier the platform reports for the app.
-        Engine.Host.Identifier = "org.example.ludo";
         m.Host.Tap(rate ? MatchNames.RateYesButton : MatchNames.RateNoButton);
 
         Assert.Equal(rate ? "true" : "", PlayerPrefs.GetString(StoreKeys.IsRate));
-        Assert.Equal(rate ? new[] { "market://details?id=org.example.ludo" } : Array.Empty<string>(), m.Run.Links.Opened);
+        Assert.Equal(rate ? new[] { "market://details?id=com.ludo.game" } : Array.Empty<string>(), m.Run.Links.Opened);
+    }
+
+    [Theory]
+    [InlineData(null, "market://details?id=com.ludo.game", true)]
+    [InlineData("org.example.ludo", "market://details?id=org.example.ludo", true)]
+    // An identifier from the settings can only ever name a page, never add to the link: escaped whole, this one names
+    // no store app, and the link is refused rather than opening the page of app "x".
+    [InlineData("x&referrer=evil#top", "market://details?id=x%26referrer%3Devil%23top", false)]
+    public void The_result_panel_rates_on_the_same_store_page_as_the_home_screen(string? identifier, string link, bool opens)
+    {
+        var settings = identifier is null ? null : new Dictionary<string, string> { ["AppId"] = identifier };
+        using (var home = TestRun.Game(settings: settings))
+        {
+            home.Host.Tap("SettingsButton");
+            home.Host.Tap("RateButton");
+            AssertRated(home, link, opens);
+        }
+
+        using var m = Finished(new[] { Seats.Green, Seats.Blue }, person: Seats.Blue, settings: settings);
+        m.Host.Tap(MatchNames.RateYesButton);
+        AssertRated(m.Run, link, opens);
+    }
+
+    [Theory]
+    [InlineData(Seats.Green, "", false)]
+    [InlineData(Seats.Blue, "", true)]
+    [InlineData(Seats.Blue, "true", false)]
+    [InlineData(null, "", true)]
+    public void The_panel_asks_for_a_rating_only_when_the_store_s_card_does_not_and_the_player_has_not_rated_from_it(string? person, string rated, bool asks)
+    {
+        // Green finishes first: the person on Green beats the computer, the person on Blue loses; null is pass and play.
+        using var m = MatchRun.Start(new[] { Seats.Green, Seats.Blue }, vsComputer: person != null, person: person, configure: () =>
+        {
+            if (rated.Length > 0)
+            {
+                PlayerPrefs.SetString(StoreKeys.IsRate, rated);
+            }
+        });
+        m.Host.RunFor(1.1);
+        m.FinishSeat(Seats.Green);
+        Assert.True(m.Host.RunUntil(() => m.Gv.gameOver.ActiveSelf, 3));
+        m.Host.RunFor(0.5);
+        if (Ludo.Platform.Review.ReviewCard.IsOpen)
+        {
+            // The store's card over the win; whatever the answer, the panel under it does not ask again.
+            m.Host.PressBack();
+            m.Host.RunFor(0.5);
+        }
+
+        Assert.Equal(person == Seats.Green, Log.Lines.Contains("Store review card launched."));
+        Assert.Equal(asks, GameObject.Find(MatchNames.RateUs) is { ActiveInHierarchy: true });
+        Assert.Equal(asks, GameObject.Find(MatchNames.RateYesButton) is { ActiveInHierarchy: true });
+        Assert.Equal(!asks, GameObject.Find(MatchNames.RateThanks) is { ActiveInHierarchy: true });
+    }
+
+    private static void AssertRated(TestRun run, string link, bool opens)
+    {
+        Assert.Equal(opens ? new[] { link } : [], run.Links.Opened);
+        if (!opens)
+        {
+            Assert.Contains(Log.Lines, l => l.StartsWith("Link refused", StringComparison.Ordinal) && l.EndsWith(link, StringComparison.Ordinal));
+        }
     }
 }

@@ -102,6 +102,7 @@ public sealed class RewardTests
         m.Die.SetTappable(false);
         m.Roll(3);
 
+        // The ad facade's success callback, as a video watched to its end calls it (no button of the game's).
         m.Gv.OnRewardAdSuccess();
         Assert.True(m.Gv.RewardHeld);
         Assert.False(GameVariables.GetSixBool);
@@ -124,7 +125,7 @@ public sealed class RewardTests
         using var m = MatchRun.Start(GreenBlue, person: Seats.Green);
         m.Host.Tap(MatchNames.MoreAppsButton);
 
-        Assert.Equal(new[] { Ludo.Content.GameSettings.Get("PuzzleAppLink") }, m.Run.Links.Opened);
+        Assert.Equal(new[] { "market://details?id=com.ludo.puzzle" }, m.Run.Links.Opened);
         Assert.Contains(SoundNames.Click, m.Sounds);
     }
 }

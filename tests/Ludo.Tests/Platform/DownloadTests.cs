@@ -107,7 +107,10 @@ public sealed class DownloadTests : IDisposable
 
         var tooLarge = Finish(HttpGet.Start(StudioFeed.ListLink, 100, ShortTimeout));
         var unknownSite = Finish(HttpGet.Start("http://other.ludo.invalid/moreapps/version.txt", 1024, ShortTimeout));
-        TestRun.Empty().Dispose();
+        // The engine's own fresh run, below the game's start (which serves the studio's site again).
+        var folder = TestRun.NewDataFolder();
+        Engine.FreshRun(new HostServices { DataPath = folder });
+        Directory.Delete(folder, recursive: true);
         var afterAFreshRun = Finish(HttpGet.Start(StudioFeed.VersionLink, 1024, ShortTimeout));
 
         Assert.Contains("larger than 100 bytes", tooLarge.Error, StringComparison.Ordinal);

@@ -111,8 +111,8 @@ public sealed class StoreTests
         var file = Path.Combine(folder, KeyValueStore.FileName);
         var stored = $"{{\"{key}\": {entry}, \"Sfx\": {{\"int\": 0}}, \"NotTheGames\": {{\"float\": 1.5}}}}";
         File.WriteAllText(file, stored);
+        // The game's start declares its keys' types.
         using var run = TestRun.Empty(dataPath: folder);
-        Engine.Store.DeclareTypes(StoreKeys.Types);
 
         Assert.False(PlayerPrefs.HasKey(key));
         Assert.True(PlayerPrefs.HasKey(StoreKeys.Sfx));
@@ -134,7 +134,6 @@ public sealed class StoreTests
         var aside = Assert.Single(Directory.GetFiles(folder, KeyValueStore.FileName + ".before-retype-*"));
         Assert.Equal(before, File.ReadAllText(aside));
         using var again = TestRun.Empty(dataPath: folder);
-        Engine.Store.DeclareTypes(StoreKeys.Types);
         Assert.True(PlayerPrefs.HasKey(key));
         Assert.Equal((1, 1.5f), (PlayerPrefs.GetInt(StoreKeys.Sfx), PlayerPrefs.GetFloat("NotTheGames")));
     }

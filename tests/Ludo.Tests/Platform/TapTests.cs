@@ -43,6 +43,48 @@ public sealed class TapTests
         Assert.Equal(new[] { "piece" }, hits);
     }
 
+    [Theory]
+    // pressed on, let go over, what counts as tapped
+    [InlineData("left", "left", "left")]
+    [InlineData("left", "right", "")]
+    [InlineData("right", "left", "")]
+    [InlineData("left", "piece", "")]
+    [InlineData("piece", "piece", "piece")]
+    [InlineData("piece", "left", "")]
+    public void A_tap_counts_only_when_the_pointer_comes_up_on_what_it_went_down_on(string down, string up, string tapped)
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        Controls.Button("left", new Vector2(-2, 0), hits);
+        Controls.Button("right", new Vector2(2, 0), hits);
+        Controls.Collider("piece", new Vector2(0, 3), hits, order: 0);
+
+        run.Host.Press(down);
+        run.Host.Release(up);
+
+        Assert.Equal(tapped.Length == 0 ? Array.Empty<string>() : new[] { tapped }, hits);
+    }
+
+    [Fact]
+    public void A_test_tap_fails_naming_what_lies_over_its_object()
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        Controls.Button("play", Vector2.Zero, hits);
+        var veil = new GameObject("veil") { Size = new Vector2(3, 3) };
+        veil.AddComponent<Image>().FillWhenEmpty = true;
+        veil.GetComponent<Image>()!.SortOrder = 500;
+
+        var error = Assert.Throws<InvalidOperationException>(() => run.Host.Tap("play"));
+        Assert.Contains("veil takes the point", error.Message, StringComparison.Ordinal);
+        Assert.Empty(hits);
+
+        // Half of the button shows: the tap goes to the half a player sees.
+        veil.Position = new Vector3(-1.9f, 0, 0);
+        run.Host.Tap("play");
+        Assert.Equal(new[] { "play" }, hits);
+    }
+
     [Fact]
     public void A_tap_on_a_label_presses_the_button_it_belongs_to()
     {

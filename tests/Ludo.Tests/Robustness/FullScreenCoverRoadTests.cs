@@ -24,7 +24,7 @@ public sealed class FullScreenCoverRoadTests
     [MemberData(nameof(Roads))]
     public void A_full_screen_ad_or_the_rating_card_closes_by_a_tap_at_its_close_button(string road)
     {
-        using var run = TestRun.Game(kind: HostKind.Window);
+        using var run = TestRun.Game(adsAnswer: true);
         run.Host.RunFor(2);
         var close = road switch
         {

@@ -25,6 +25,8 @@ public sealed class LinkedEntriesTests
         Log,
         LogSecondName,
         OlderLog,
+        WindowPlace,
+        FolderLock,
         MessagesFolder,
         HandledFolder,
         RejectedFolder,
@@ -40,6 +42,8 @@ public sealed class LinkedEntriesTests
     [InlineData(Entry.Log, "ludo.log")]
     [InlineData(Entry.LogSecondName, "ludo.log")]
     [InlineData(Entry.OlderLog, "ludo.log.1")]
+    [InlineData(Entry.WindowPlace, "window.json")]
+    [InlineData(Entry.FolderLock, DataFolderLock.FileName)]
     [InlineData(Entry.MessagesFolder, "messages")]
     [InlineData(Entry.HandledFolder, "messages/handled")]
     [InlineData(Entry.RejectedFolder, "messages/rejected")]
@@ -119,11 +123,16 @@ public sealed class LinkedEntriesTests
                 break;
             case Entry.Log:
             case Entry.LogSecondName:
-                using (var log = new DesktopLog(data, TextWriter.Null))
+                var terminal = new StringWriter();
+                using (var log = new DesktopLog(data, terminal))
                 {
                     log.Write(LogLevel.Info, "Window 540 x 960");
                 }
-                Assert.EndsWith(" Window 540 x 960", File.ReadAllText(Path.Combine(data, "ludo.log")).TrimEnd());
+                // Said where the player looks, and in the new file itself.
+                Assert.StartsWith($"{Path.Combine(data, "ludo.log")} was a ", terminal.ToString());
+                var lines = File.ReadAllLines(Path.Combine(data, "ludo.log"));
+                Assert.Contains(" was a ", lines[0]);
+                Assert.EndsWith(" Window 540 x 960", lines[1]);
                 break;
             case Entry.OlderLog:
                 File.WriteAllText(Path.Combine(data, "ludo.log"), new string('x', (int)DesktopLog.MaxFileBytes) + "\n");
@@ -132,6 +141,16 @@ public sealed class LinkedEntriesTests
                     log.Write(LogLevel.Info, "Window 540 x 960");
                 }
                 Assert.Equal(DesktopLog.MaxFileBytes + 1, new FileInfo(Path.Combine(data, "ludo.log.1")).Length);
+                break;
+            case Entry.WindowPlace:
+                Assert.Null(WindowPlaceFile.Write(data, new WindowPlace(10, 20, 540, 960, false)));
+                Assert.Equal(new WindowPlace(10, 20, 540, 960, false), WindowPlaceFile.Read(data, out _));
+                break;
+            case Entry.FolderLock:
+                using (var held = DataFolderLock.Take(data))
+                {
+                    Assert.Null(held.UnguardedBecause);
+                }
                 break;
         }
     }

@@ -25,6 +25,9 @@ public sealed class MonkeyTests
     private static double _lastClock;
     private static bool _wasHeld;
 
+    // Whether the last check found the clock one frame behind the match's pace.
+    private static bool _paceBehind;
+
     // What the walk came across, so that the rules were checked where they matter.
     private static readonly HashSet<string> Seen = new(StringComparer.Ordinal);
 
@@ -35,12 +38,13 @@ public sealed class MonkeyTests
     {
         var random = new Random(seed);
         // A real ad network: interstitials and videos open over the game and the monkey taps them too.
-        var run = TestRun.Game(seed, kind: HostKind.Window);
+        var run = TestRun.Game(seed, adsAnswer: true);
         using var cleanup = run;
         var host = run.Host;
         var screens = new HashSet<string>(StringComparer.Ordinal);
         Trail.Clear();
         _wasHeld = false;
+        _paceBehind = false;
         Seen.Clear();
         for (var i = 0; i < Taps; i++)
         {
@@ -49,7 +53,7 @@ public sealed class MonkeyTests
                 // The player quit from the home screen: the app saves as the desktop does and is opened again.
                 Engine.Shutdown();
                 AssertStoreReadable(run.DataPath);
-                LudoApp.Start(new HostServices { DataPath = run.DataPath, Audio = run.Audio, Links = run.Links, Seed = seed + i });
+                LudoApp.Start(new HostServices { DataPath = run.DataPath, Audio = run.Audio, Links = run.Links, Seed = seed + i, Kind = HostKind.Headless, AdsAnswer = true });
                 Frame(host, i);
             }
             Act(host, random);
@@ -77,12 +81,13 @@ public sealed class MonkeyTests
         var random = new Random(seed);
         Trail.Clear();
         _wasHeld = false;
+        _paceBehind = false;
         Seen.Clear();
         for (var round = 0; round < 40; round++)
         {
             // A match a few steps from its end: every seat has one piece left to bring home.
             var seats = round % 2 == 0 ? new[] { Seats.Green, Seats.Red } : new[] { Seats.Green, Seats.Yellow, Seats.Red };
-            using var m = Ludo.Tests.Match.MatchRun.Start(seats, person: Seats.Red, seed: seed * 100 + round, kind: HostKind.Window);
+            using var m = Ludo.Tests.Match.MatchRun.Start(seats, person: Seats.Red, seed: seed * 100 + round, adsAnswer: true);
             m.Settle();
             foreach (var colour in m.Config.color)
             {
@@ -192,8 +197,15 @@ public sealed class MonkeyTests
         else if (Time.timeScale != 1f)
         {
             // Faster only in a match that fast-forwards or plays a computer's turn fast, and then at just that speed.
+            // The pace sets the clock as it updates, so a speed that the frame's later steps changed is set in the next one.
             var pace = GameVariables.instance is { IsDestroyed: false } match ? match.gameObject.GetComponent<MatchPace>() : null;
-            Assert.True(pace != null && pace.Speed == Time.timeScale, $"tap {tap}: the game clock runs at {Time.timeScale} with no match asking for it" + Last());
+            var asked = pace != null && pace.Speed == Time.timeScale;
+            Assert.True(asked || (pace != null && !_paceBehind), $"tap {tap}: the game clock runs at {Time.timeScale} with no match asking for it" + Last());
+            _paceBehind = !asked;
+        }
+        else
+        {
+            _paceBehind = false;
         }
         var held = Engine.Covers.Holding();
         if (held && _wasHeld)

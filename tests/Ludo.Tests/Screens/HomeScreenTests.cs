@@ -72,7 +72,8 @@ public sealed class HomeScreenTests
         Assert.True(Handler.settingPanel.ActiveSelf);
         Assert.Equal(1, Count(run, SoundNames.PopUp));
 
-        Handler.SettingsClicked();
+        // The panel lies over the settings button: a tap there is the panel's.
+        Assert.True(run.Host.TapWhereDrawn("SettingsButton")?.IsUnder(Handler.settingPanel), "the panel did not take the tap");
 
         Assert.Equal(1, Count(run, SoundNames.PopUp));
         run.Host.Tap("SettingsClose");

@@ -63,13 +63,14 @@ public sealed class HomeToMatchFlowTests
         var loads = new List<string>();
         SceneManager.activeSceneChanged += (_, next) => loads.Add(next.Name);
 
-        // The result panel's buttons, as the end of a match shows them.
-        GameObject.Find("GameManager")!.GetComponent<ObjectListenerGp>()!.ReplayBtnClick();
+        Ludo.Tests.Match.MatchRun.Of(run).PlayToResult();
+        run.Host.Tap(MatchNames.ReplayButton);
         Assert.True(run.Host.RunUntil(() => CoverOpen && loads.Count > 0, 3));
         run.Host.RunFor(1);
         Assert.Equal(new[] { ScreenNames.Match }, loads);
 
-        GameObject.Find("GameManager")!.GetComponent<ObjectListenerGp>()!.MainMenuBtnClick();
+        Ludo.Tests.Match.MatchRun.Of(run).PlayToResult();
+        run.Host.Tap(MatchNames.MainMenuButton);
         Assert.True(run.Host.RunUntil(() => Active == ScreenNames.Options && CoverOpen, 3));
         run.Host.RunFor(1);
         run.Host.Tap("VsComputer");

@@ -28,6 +28,7 @@ public sealed class MatchOptionsTests
     {
         using var run = Options();
 
+        // Called directly: the screen's buttons pass only a few of these arguments, and the rule is the handler's for any.
         Holder.OptionsClick(argument);
 
         Assert.Equal(againstComputer, ObjectListenerHs.isComp);
@@ -61,6 +62,7 @@ public sealed class MatchOptionsTests
     public void Play_again_with_a_remembered_local_match_of_three_names_every_seat_after_a_restart()
     {
         using var first = Options();
+        // The handler itself, for a mode no card passes: three seats in pass and play, remembered.
         Holder.OptionsClick("local_3");
         PlayerPrefs.Save();
         using var run = Options(first.DataPath);
@@ -78,9 +80,11 @@ public sealed class MatchOptionsTests
     public void Playing_again_from_a_remembered_choice_never_turns_the_computer_back_on()
     {
         using var run = Options();
+        // The handlers themselves: a mode no card passes, then a remembered choice that disagrees with it.
         Holder.OptionsClick("local_3");
         Holder.saveSelectedCat("Comp", "3");
 
+        // Called directly: the second play comes while the first one's cover closes, which takes any tap.
         Holder.PlayBtnClick();
 
         Assert.False(ObjectListenerHs.isComp);
@@ -99,6 +103,7 @@ public sealed class MatchOptionsTests
     {
         using var run = Options();
         var first = Holder;
+        // The handler itself, for a mode no card passes.
         first.OptionsClick("local_3");
 
         run.Host.Tap("BackButton");

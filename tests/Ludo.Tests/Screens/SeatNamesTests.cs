@@ -73,7 +73,8 @@ public sealed class SeatNamesTests
         else if (road == Road.Replay)
         {
             var first = ObjectListenerHs.instance.resetColor[0];
-            GameObject.Find("GameManager")!.GetComponent<ObjectListenerGp>()!.ReplayBtnClick();
+            Ludo.Tests.Match.MatchRun.Of(run).PlayToResult();
+            run.Host.Tap(MatchNames.ReplayButton);
             Assert.True(run.Host.RunUntil(() => CoverOpen && GameVariables.instance.gameOver != null, 3));
             run.Host.RunFor(0.5);
             // The replay keeps the rule: the first seat of the turn order is on turn and, against the computer, it is the person's.

@@ -110,6 +110,30 @@ public sealed class TransitionTests
         Assert.Equal(CoverAnimation.Open, CoverState);
     }
 
+    [Theory]
+    // the screen, its button, the screen it leads to
+    [InlineData(ScreenNames.Home, "PlayButton", ScreenNames.Options)]
+    [InlineData(ScreenNames.Options, "PlayAgainButton", ScreenNames.Home)]
+    [InlineData(ScreenNames.Match, MatchNames.QuitYesButton, ScreenNames.Home)]
+    public void A_back_key_in_the_frame_of_a_tap_that_leaves_the_screen_leaves_the_next_ones_clock_running(string screen, string button, string next)
+    {
+        using var run = TestRun.Game(firstScreen: screen);
+        run.Host.RunFor(1.5);
+        if (screen == ScreenNames.Match)
+        {
+            run.Host.Tap(MatchNames.BackButton);
+        }
+
+        run.Host.Press(button);
+        run.Host.Release(button, alongWith: Key.Back);
+
+        Assert.True(run.Host.RunUntil(() => Active == next && CoverState == CoverAnimation.Open, 5), $"{next} never showed");
+        var clock = Time.time;
+        run.Host.RunFor(0.5);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(Time.time > clock, $"the clock of {next} stands");
+    }
+
     [Fact]
     public void A_second_request_before_the_cover_has_closed_wins()
     {

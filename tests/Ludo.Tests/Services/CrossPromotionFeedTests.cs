@@ -91,7 +91,9 @@ public sealed class CrossPromotionFeedTests : IDisposable
         {
             empty.Host.RunFor(1);
             Assert.False(Shown());
-            Thumbs.Click();
+            // A tap where the card would stand reaches nothing.
+            var (at, _) = Thumbs.gameObject.WorldRect;
+            empty.Host.TapWorld(at);
             Assert.Empty(empty.Links.Opened);
             Assert.False(File.Exists(Path.Combine(_data, "analytics.jsonl")));
         }

@@ -93,7 +93,53 @@ public sealed class HostileFeedTests : IDisposable
         Assert.Contains("no whole answer within 0.5 s", FeedPanel.LogLines()[0], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_feed_of_many_large_icons_keeps_its_first_entries_and_a_bounded_cache_and_a_new_feed_lets_the_old_icons_go()
+    {
+        // 200 entries of 300 KB icons: 60 MB if every icon were kept, as a hostile feed once had the game write.
+        var icon = TinyPng.Make(8, 8, 0x33AA66FF, padTo: 300 * 1024);
+        Assert.Equal(ImageDecoder.TryDecode(icon)?.Width, 8);
+        ServeFeed("App", 200, icon);
+
+        using (var first = _feed.Start())
+        {
+            Assert.True(first.WaitUntil(FeedPanel.Shown));
+            var shown = FeedPanel.Thumbs.GameText.text;
+            Assert.True(File.Exists(_feed.File(shown + ".png")), $"{shown} is shown without its icon");
+        }
+
+        var asked = _feed.Server.Requests.Where(p => p.StartsWith("/icons/", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(Enumerable.Range(0, FeedLimits.MaxEntries).Select(i => $"/icons/App{i:000}.png"), asked);
+        Assert.Contains($"More apps: the feed lists 200 apps; only the first {FeedLimits.MaxEntries} are kept.", Log.Lines);
+        var kept = Icons();
+        // The icons that fit, in the feed's order: 13 of 300 KB in 4 MiB.
+        Assert.Equal(Enumerable.Range(0, FeedLimits.IconCacheBytes / icon.Length).Select(i => $"App{i:000}.png"), kept.Select(f => f.Name));
+        Assert.InRange(kept.Sum(f => f.Length), 1, FeedLimits.IconCacheBytes);
+
+        // The next version lists other apps: their icons replace the old ones rather than joining them.
+        _feed.Server.Serve(FeedPanel.VersionPath, "4");
+        ServeFeed("Other", 30, icon);
+        using (var second = _feed.Start())
+        {
+            Assert.True(second.WaitUntil(() => FeedPanel.Shown() && FeedPanel.Thumbs.GameText.text.StartsWith("Other", StringComparison.Ordinal)));
+        }
+        Assert.All(Icons(), f => Assert.StartsWith("Other", f.Name));
+        Assert.InRange(Icons().Sum(f => f.Length), 1, FeedLimits.IconCacheBytes);
+    }
+
     public void Dispose() => _feed.Dispose();
+
+    private FileInfo[] Icons() => new DirectoryInfo(_feed.Data).GetFiles("*.png").OrderBy(f => f.Name, StringComparer.Ordinal).ToArray();
+
+    private void ServeFeed(string stem, int count, byte[] icon)
+    {
+        var entries = Enumerable.Range(0, count).Select(i => ($"{stem}{i:000}", $"/icons/{stem}{i:000}.png")).ToArray();
+        _feed.Server.Serve(FeedPanel.FeedPath, _feed.FeedText(entries));
+        foreach (var (_, path) in entries)
+        {
+            _feed.Server.Serve(path, icon);
+        }
+    }
 
     /// <summary>Puts the answer at the path the case names; a body that would pass but for its size is a good one padded.</summary>
     private void Arrange(Where where, Answer answer)

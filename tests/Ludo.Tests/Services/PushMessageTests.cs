@@ -69,5 +69,36 @@ public sealed class PushMessageTests
         Assert.Single(Engine.World.Objects, o => o.Name == "FirebaseNotificationHandler" && !o.IsDestroyed);
     }
 
+    [Fact]
+    public void A_flood_of_files_is_delivered_oldest_name_first_and_a_file_dropped_later_with_an_earlier_name_goes_in_the_next_look()
+    {
+        using var run = ServicesRun.Start();
+        var folder = Path.Combine(run.DataPath, "messages");
+        Directory.CreateDirectory(folder);
+        // Several frames' share of the folder, made in a shuffled order so that the folder's own order is no help.
+        const int Flood = 3000;
+        foreach (var i in Enumerable.Range(0, Flood).OrderBy(i => (i * 7919) % Flood))
+        {
+            File.WriteAllText(Path.Combine(folder, $"m{i:0000}.json"), $$"""{"from":"s{{i:0000}}"}""");
+        }
+
+        run.Host.RunFor(1);
+        var first = Delivered();
+        File.WriteAllText(Path.Combine(folder, "a-late.json"), """{"from":"late"}""");
+        run.Host.RunFor(1);
+        var then = Delivered()[first.Length..];
+
+        Assert.True(first.Length >= 2 * MessagingService.MaxFilesPerPoll, $"only {first.Length} delivered in a second");
+        Assert.Equal(Enumerable.Range(0, first.Length).Select(i => $"s{i:0000}"), first);
+        // The look under way when it came was already past its name: the next one finds it first.
+        var late = Array.IndexOf(then, "late");
+        Assert.InRange(late, 0, 2 * MessagingService.MaxFilesPerPoll - 1);
+        Assert.Equal(Enumerable.Range(first.Length, then.Length - 1).Select(i => $"s{i:0000}"), then.Where(n => n != "late"));
+        Assert.Equal(Flood + 1 - first.Length - then.Length, Directory.GetFiles(folder, "*.json").Length);
+    }
+
+    private static string[] Delivered() =>
+        Log.Lines.Where(l => l.StartsWith("Received a new message from: ", StringComparison.Ordinal)).Select(l => l["Received a new message from: ".Length..]).ToArray();
+
     private static string[] Names(string folder) => Directory.GetFiles(folder).Select(f => Path.GetFileName(f)!).Order(StringComparer.Ordinal).ToArray();
 }

@@ -106,5 +106,162 @@ public sealed class ReviewPromptTests
         Assert.Single(Engine.World.Objects, o => o.Name == "InAppReview" && !o.IsDestroyed);
     }
 
+    /// <summary>Runs the game's review routine to its end; true when the store showed its card (which is answered here).</summary>
+    private static bool Ask(ServicesRun run, string? answer)
+    {
+        var routine = Owner().StartCoroutine(InAppReview.RequestInAppReview());
+        run.Host.RunFor(0.5);
+        var shown = GameObject.Find("ReviewCard") != null;
+        if (shown)
+        {
+            if (answer == "ReviewSubmit")
+            {
+                run.Host.Tap("ReviewStar_5");
+            }
+            run.Host.Tap(answer ?? "ReviewNotNow");
+            run.Host.Step();
+        }
+        Assert.True(routine.IsDone);
+        Assert.DoesNotContain(Log.Lines, l => l.StartsWith("In-app review could not", StringComparison.Ordinal));
+        return shown;
+    }
+
+    private static string MemoryFile(ServicesRun run) => Path.Combine(run.DataPath, "review.json");
+
+    private static string Iso(DateTime time) => time.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void After_a_rating_the_store_shows_no_card_for_a_year_and_remembers_it_across_starts()
+    {
+        var data = TestRun.NewDataFolder();
+        try
+        {
+            using (var run = ServicesRun.Start(dataPath: data))
+            {
+                Assert.True(Ask(run, "ReviewSubmit"));
+                Assert.False(Ask(run, "ReviewSubmit"));
+                Assert.Contains("Store review card not shown: it rests after the player's last answers.", Log.Lines);
+            }
+            using (var again = ServicesRun.Start(dataPath: data))
+            {
+                Assert.False(Ask(again, null));
+            }
+            // Rated 364 days ago: still resting; 366 days ago: the card may come again.
+            foreach (var (days, shown) in new[] { (364, false), (366, true) })
+            {
+                File.WriteAllText(Path.Combine(data, "review.json"), $"{{\"ratedAt\": \"{Iso(DateTime.UtcNow.AddDays(-days))}\", \"notNowsInARow\": 0}}");
+                using var later = ServicesRun.Start(dataPath: data);
+                Assert.Equal(shown, Ask(later, null));
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Three_not_nows_in_a_row_rest_the_card_for_ninety_days_and_then_it_counts_again()
+    {
+        using var run = ServicesRun.Start();
+        Assert.True(Ask(run, null));
+        Assert.True(Ask(run, null));
+        Assert.True(Ask(run, null));
+        Assert.False(Ask(run, null));
+        var memory = JsonNode.Parse(File.ReadAllText(MemoryFile(run)))!.AsObject();
+        Assert.Equal(0, (int)memory["notNowsInARow"]!);
+        Assert.Null(memory["ratedAt"]);
+
+        File.WriteAllText(MemoryFile(run), $"{{\"restingSince\": \"{Iso(DateTime.UtcNow.AddDays(-91))}\", \"notNowsInARow\": 0}}");
+        using var later = ServicesRun.Start(dataPath: run.DataPath);
+        Assert.True(Ask(later, null));
+        Assert.True(Ask(later, null));
+        // A rating at any point starts the year of rest and clears the count.
+        Assert.True(Ask(later, "ReviewSubmit"));
+        Assert.False(Ask(later, null));
+    }
+
+    public enum Memory
+    {
+        Damaged,
+        Huge,
+        WrongTypes,
+        FarFuture,
+        Fifo,
+        LinkToDevZero,
+        Folder,
+        LinkToAFileElsewhere,
+    }
+
+    [Theory]
+    [InlineData(Memory.Damaged, true)]
+    [InlineData(Memory.Huge, true)]
+    [InlineData(Memory.WrongTypes, true)]
+    [InlineData(Memory.FarFuture, false)]
+    [InlineData(Memory.Fifo, true)]
+    [InlineData(Memory.LinkToDevZero, true)]
+    [InlineData(Memory.Folder, true)]
+    [InlineData(Memory.LinkToAFileElsewhere, true)]
+    public void A_memory_file_that_is_not_what_the_store_wrote_never_stops_the_card_for_good(Memory kind, bool shown)
+    {
+        var data = TestRun.NewDataFolder();
+        var file = Path.Combine(data, "review.json");
+        var elsewhere = Path.Combine(TestRun.NewDataFolder(), "notes.txt");
+        File.WriteAllText(elsewhere, "the player's own notes");
+        switch (kind)
+        {
+            case Memory.Damaged:
+                File.WriteAllText(file, "{\"ratedAt\": \"2026-");
+                break;
+            case Memory.Huge:
+                File.WriteAllText(file, $"{{\"ratedAt\": \"{Iso(DateTime.UtcNow)}\", \"pad\": \"{new string('x', 10_000)}\"}}");
+                break;
+            case Memory.WrongTypes:
+                File.WriteAllText(file, "{\"ratedAt\": 12, \"notNowsInARow\": \"many\", \"restingSince\": [1]}");
+                break;
+            case Memory.FarFuture:
+                File.WriteAllText(file, "{\"ratedAt\": \"9999-12-31T00:00:00Z\"}");
+                break;
+            case Memory.Fifo:
+                OddEntries.Make(OddEntries.Kind.Fifo, file);
+                break;
+            case Memory.LinkToDevZero:
+                OddEntries.Make(OddEntries.Kind.LinkToDevZero, file);
+                break;
+            case Memory.Folder:
+                OddEntries.Make(OddEntries.Kind.Folder, file);
+                break;
+            case Memory.LinkToAFileElsewhere:
+                File.CreateSymbolicLink(file, elsewhere);
+                break;
+        }
+        try
+        {
+            using (var run = ServicesRun.Start(dataPath: data))
+            {
+                Assert.Equal(shown, Ask(run, "ReviewSubmit"));
+                // Whatever stood there, the answer is remembered for the rest of the run.
+                Assert.False(Ask(run, null));
+            }
+            Assert.Equal("the player's own notes", File.ReadAllText(elsewhere));
+            if (kind == Memory.FarFuture)
+            {
+                // The impossible date was read as the start of a rest of its usual length, and written so.
+                var rated = DateTime.Parse((string)JsonNode.Parse(File.ReadAllText(file))!["ratedAt"]!, System.Globalization.CultureInfo.InvariantCulture,
+                    System.Globalization.DateTimeStyles.AdjustToUniversal);
+                Assert.InRange(rated, DateTime.UtcNow.AddMinutes(-5), DateTime.UtcNow.AddMinutes(1));
+            }
+        }
+        finally
+        {
+            if (kind == Memory.Fifo)
+            {
+                OddEntries.Release(file);
+            }
+            Directory.Delete(data, recursive: true);
+            Directory.Delete(Path.GetDirectoryName(elsewhere)!, recursive: true);
+        }
+    }
+
     private static Recorder Owner() => new GameObject("EndOfMatch").AddComponent<Recorder>();
 }

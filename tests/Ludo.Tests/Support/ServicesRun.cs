@@ -4,12 +4,14 @@ using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Platform.Ads;
 using Ludo.Services;
+using Ludo.Shared;
 
 namespace Ludo.Tests.Support;
 
 /// <summary>
-/// A fresh run with the services' long-lived objects on two plain screens ("Services" and "Other"), optionally with
-/// the cross-promotion panel on the first. Ad loads wait for the test unless it lets the network answer them.
+/// A fresh run, started as the game starts, with the services' long-lived objects on two plain screens ("Services"
+/// and "Other"), optionally with the cross-promotion panel on the first. Ad loads wait for the test unless it lets the
+/// network answer them.
 /// </summary>
 public sealed class ServicesRun : IDisposable
 {
@@ -62,16 +64,18 @@ public sealed class ServicesRun : IDisposable
         }
         var links = new RecordingLinkOpener();
         var run = new ServicesRun(path, dataPath is null, new HeadlessHost(step), links) { Online = online };
-        Engine.FreshRun(new HostServices
+        LudoApp.Prepare(new HostServices
         {
             DataPath = path,
             Links = links,
             Platform = platform,
             Seed = 1,
             Reachability = () => run._network,
-            Kind = networkAnswers ? HostKind.Window : HostKind.Headless,
+            Kind = HostKind.Headless,
+            AdsAnswer = networkAnswers,
         });
-        Engine.RegisterScreen(0, First, () =>
+        // Two plain screens after the game's own three.
+        Engine.RegisterScreen(ScreenNames.MatchIndex + 1, First, () =>
         {
             ServicesContent.Build();
             if (panel)
@@ -79,7 +83,7 @@ public sealed class ServicesRun : IDisposable
                 MoreAppPanelContent.Build(new GameObject("PanelHolder"));
             }
         });
-        Engine.RegisterScreen(1, Other, ServicesContent.Build);
+        Engine.RegisterScreen(ScreenNames.MatchIndex + 2, Other, ServicesContent.Build);
         beforeFirstFrame?.Invoke();
         SceneManager.LoadScene(First);
         run.Host.Step();

@@ -2,7 +2,10 @@ using Ludo.Platform;
 
 namespace Ludo.Tests.Support;
 
-/// <summary>A newly started app for one test: a fresh data folder, a seeded random source, no window.</summary>
+/// <summary>
+/// A newly started app for one test, started as the game starts (its stored keys, feed, identity and screens): a
+/// fresh data folder, a seeded random source, no window. What a test changes is an explicit option.
+/// </summary>
 public sealed class TestRun : IDisposable
 {
     private TestRun(string dataPath, HeadlessHost host, SilentAudio audio, RecordingLinkOpener links)
@@ -21,45 +24,50 @@ public sealed class TestRun : IDisposable
 
     public RecordingLinkOpener Links { get; }
 
-    /// <summary>Starts an empty run (no screens registered).</summary>
-    public static TestRun Empty(long seed = 1, string? dataPath = null, Func<NetworkReachability>? network = null, HostKind kind = HostKind.Headless) =>
-        Begin(seed, dataPath, network, kind);
+    /// <summary>The game's start with no screen loaded, for a test that builds its own objects on it.</summary>
+    public static TestRun Empty(long seed = 1, string? dataPath = null, Func<NetworkReachability>? network = null, HostKind kind = HostKind.Headless,
+        bool adsAnswer = false, IReadOnlyDictionary<string, string>? settings = null) =>
+        Begin(Services(seed, dataPath, network, kind, adsAnswer, settings), LudoApp.Prepare);
 
-    /// <summary>Starts the game itself on <paramref name="firstScreen"/> (the app's first screen when null) and runs the first frame.</summary>
+    /// <summary>
+    /// Starts the game itself on <paramref name="firstScreen"/> (the app's first screen when null) and runs the first
+    /// frame. With <paramref name="adsAnswer"/> the ad network answers loads by itself, as in the window; otherwise
+    /// loads wait for the test (<see cref="Ludo.Platform.Ads.AdNetwork.CompleteLoads"/>), so no ad covers a screen a
+    /// test taps through. <paramref name="settings"/> are the host's content settings (settings.json still overrides them).
+    /// </summary>
     public static TestRun Game(long seed = 1, string? dataPath = null, string? firstScreen = null, Func<NetworkReachability>? network = null,
-        HostKind kind = HostKind.Headless)
+        HostKind kind = HostKind.Headless, bool adsAnswer = false, IReadOnlyDictionary<string, string>? settings = null)
     {
-        var run = Begin(seed, dataPath, network, kind, game: true, firstScreen: firstScreen);
+        var run = Begin(Services(seed, dataPath, network, kind, adsAnswer, settings), host => LudoApp.Start(host, firstScreen));
         run.Host.Step();
         return run;
     }
 
+    /// <summary>Starts the game straight into <paramref name="match"/> (not yet built: the next frame loads it).</summary>
+    public static TestRun Match(Ludo.Match.MatchStart match, long seed = 1, Func<NetworkReachability>? network = null, HostKind kind = HostKind.Headless,
+        bool adsAnswer = false, IReadOnlyDictionary<string, string>? settings = null) =>
+        Begin(Services(seed, null, network, kind, adsAnswer, settings), host => LudoApp.StartMatch(host, match));
+
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("ludo-test-").FullName;
 
-    private static TestRun Begin(long seed, string? dataPath, Func<NetworkReachability>? network, HostKind kind, bool game = false, string? firstScreen = null)
+    private static HostServices Services(long seed, string? dataPath, Func<NetworkReachability>? network, HostKind kind, bool adsAnswer,
+        IReadOnlyDictionary<string, string>? settings) => new()
     {
-        var path = dataPath ?? NewDataFolder();
-        var audio = new SilentAudio();
-        var links = new RecordingLinkOpener();
-        var services = new HostServices
-        {
-            DataPath = path,
-            Audio = audio,
-            Links = links,
-            Seed = seed,
-            Reachability = network ?? (() => NetworkReachability.ReachableViaLocalAreaNetwork),
-            // Headless, ads load only when a test answers them (AdNetwork.CompleteLoads), so no ad covers a screen a test taps through.
-            Kind = kind,
-        };
-        if (game)
-        {
-            LudoApp.Start(services, firstScreen);
-        }
-        else
-        {
-            Engine.FreshRun(services);
-        }
-        return new TestRun(path, new HeadlessHost(), audio, links);
+        DataPath = dataPath ?? NewDataFolder(),
+        Audio = new SilentAudio(),
+        Links = new RecordingLinkOpener(),
+        Seed = seed,
+        Reachability = network ?? (() => NetworkReachability.ReachableViaLocalAreaNetwork),
+        // No window runs here: a test that asks for the window's kind gets the window's ads, which answer by themselves.
+        Kind = kind == HostKind.Window ? HostKind.Headless : kind,
+        AdsAnswer = adsAnswer || kind == HostKind.Window,
+        Settings = settings ?? new Dictionary<string, string>(),
+    };
+
+    private static TestRun Begin(HostServices services, Action<HostServices> start)
+    {
+        start(services);
+        return new TestRun(services.DataPath, new HeadlessHost(), (SilentAudio)services.Audio, (RecordingLinkOpener)services.Links);
     }
 
     public void Dispose()

@@ -6,7 +6,11 @@ namespace Ludo.Tests.Support;
 /// <summary>Makes small real PNG files for tests (icons served by the fake feed, decoder checks).</summary>
 public static class TinyPng
 {
-    public static byte[] Make(int width, int height, uint rgba)
+    /// <param name="width">Width in pixels.</param>
+    /// <param name="height">Height in pixels.</param>
+    /// <param name="rgba">The one colour of every pixel.</param>
+    /// <param name="padTo">At least this many bytes in all: a private chunk that readers skip makes up the rest (a large icon).</param>
+    public static byte[] Make(int width, int height, uint rgba, int padTo = 0)
     {
         using var raw = new MemoryStream();
         for (var y = 0; y < height; y++)
@@ -34,6 +38,11 @@ public static class TinyPng
         png.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
         Chunk(png, "IHDR", header);
         Chunk(png, "IDAT", packed.ToArray());
+        var room = padTo - (int)png.Length - 12 - 12;
+        if (room > 0)
+        {
+            Chunk(png, "ppAd", new byte[room]);
+        }
         Chunk(png, "IEND", Array.Empty<byte>());
         return png.ToArray();
     }
@@ -54,7 +63,7 @@ public static class TinyPng
     private static uint Crc(byte[] type, byte[] data)
     {
         var c = 0xFFFFFFFFu;
-        foreach (var b in type.Concat(data))
+        foreach (var b in (ReadOnlySpan<byte>)[.. type, .. data])
         {
             c ^= b;
             for (var k = 0; k < 8; k++)

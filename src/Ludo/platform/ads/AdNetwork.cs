@@ -27,7 +27,7 @@ public static class AdNetwork
     });
 
     /// <summary>In the window loads are answered by themselves after a delay; elsewhere they wait to be answered.</summary>
-    internal static bool AnswersLoads => Engine.Host.Kind == HostKind.Window;
+    internal static bool AnswersLoads => Engine.Host.AnswersAdLoads;
 
     /// <summary>Shortest real time, in seconds, before a load is answered.</summary>
     public static double MinLoadDelay { get; set; } = 0.5;

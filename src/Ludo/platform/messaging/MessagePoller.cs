@@ -1,19 +1,11 @@
 namespace Ludo.Platform.Messaging;
 
-/// <summary>The messaging service's presence in the frame: hands out the token, and looks at the folder a few times a second.</summary>
+/// <summary>The messaging service's presence in the frame: hands out the token, and looks at the folder a few times a second, a slice of it per frame.</summary>
 internal sealed class MessagePoller : Behaviour
 {
-    private double _nextPoll;
-
     protected internal override void Update()
     {
         MessagingService.ReportToken();
-        var now = Engine.Clock.RealTime;
-        if (now < _nextPoll)
-        {
-            return;
-        }
-        _nextPoll = now + MessagingService.PollInterval;
-        MessagingService.Poll();
+        MessagingService.Step(Engine.Clock.RealTime);
     }
 }

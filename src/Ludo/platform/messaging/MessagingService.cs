@@ -18,8 +18,11 @@ public static class MessagingService
     /// <summary>Real seconds between two looks at the folder.</summary>
     public const float PollInterval = 0.25f;
 
-    /// <summary>At most this many files are delivered per look, so a flood cannot stall a frame.</summary>
+    /// <summary>At most this many files are delivered per look, those whose names come first.</summary>
     public const int MaxFilesPerPoll = 16;
+
+    /// <summary>Files read, moved and delivered per frame (each a read, a move and a log line), so a look's files never pile up in one frame.</summary>
+    public const int FilesPerFrame = 1;
 
     private static readonly HashSet<string> Stuck = new(StringComparer.Ordinal);
     private static readonly List<EventHandler<TokenReceivedEventArgs>> TokenWaiters = new();
@@ -27,6 +30,9 @@ public static class MessagingService
     private static string? _token;
     private static EventHandler<MessageReceivedEventArgs>? _messageReceived;
     private static MessagePoller? _poller;
+    private static readonly Queue<string> Found = new();
+    private static FolderLook? _look;
+    private static double _nextLook;
 
     static MessagingService() => Engine.RegisterStatics(() =>
     {
@@ -36,6 +42,10 @@ public static class MessagingService
         _messageReceived = null;
         _poller = null;
         Stuck.Clear();
+        Found.Clear();
+        _look?.Dispose();
+        _look = null;
+        _nextLook = 0;
     });
 
     public static event EventHandler<TokenReceivedEventArgs> TokenReceived
@@ -99,43 +109,77 @@ public static class MessagingService
         }
     }
 
-    /// <summary>Delivers the message files waiting in the folder, oldest name first.</summary>
-    internal static void Poll()
+    /// <summary>
+    /// This frame's share of the folder's messages, oldest name first: a few of the files the last look found are
+    /// delivered; once they are all done, the look under way reads on; and <see cref="PollInterval"/> after the last
+    /// one began, a new look begins. A look reads a slice of the folder per frame (<see cref="FolderLook"/>), so a
+    /// flood of files delivers more slowly but never holds a frame up.
+    /// </summary>
+    internal static void Step(double now)
     {
-        string[] files;
+        if (Found.Count > 0)
+        {
+            for (var i = 0; i < FilesPerFrame && Found.TryDequeue(out var name); i++)
+            {
+                Deliver(name);
+            }
+            return;
+        }
+        if (_look is null)
+        {
+            if (now < _nextLook)
+            {
+                return;
+            }
+            _nextLook = now + PollInterval;
+            try
+            {
+                // A link here would lead the moves below into someone else's folder: it is replaced first.
+                RegularFile.EnsureOwnFolder(Folder);
+                _look = new FolderLook(Folder, MaxFilesPerPoll, Stuck);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.WarningOnce("messages-folder", $"Push messages: the folder {Folder} cannot be read ({e.Message}).");
+                return;
+            }
+        }
         try
         {
-            RegularFile.EnsureOwnFolder(Folder);
-            files = Directory.GetFiles(Folder, "*.json");
+            if (!_look.Step())
+            {
+                return;
+            }
+            foreach (var name in _look.Names)
+            {
+                Found.Enqueue(name);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.WarningOnce("messages-folder", $"Push messages: the folder {Folder} cannot be read ({e.Message}).");
+        }
+        _look.Dispose();
+        _look = null;
+    }
+
+    private static void Deliver(string name)
+    {
+        var file = Path.Combine(Folder, name);
+        if (RegularFile.KindOf(file, followLinks: false) is null)
+        {
+            // Taken away since the look found it.
             return;
         }
-        Array.Sort(files, StringComparer.Ordinal);
-        var delivered = 0;
-        foreach (var file in files)
+        var (message, error) = MessageFile.Read(file);
+        // Moved out before it is delivered: a message is delivered once, whatever its handlers do.
+        MoveInto(file, message is null ? RejectedFolderName : HandledFolderName);
+        if (message is null)
         {
-            var name = Path.GetFileName(file);
-            if (name.StartsWith('.') || Stuck.Contains(name))
-            {
-                continue;
-            }
-            if (delivered++ >= MaxFilesPerPoll)
-            {
-                break;
-            }
-            var (message, error) = MessageFile.Read(file);
-            // Moved out before it is delivered: a message is delivered once, whatever its handlers do.
-            MoveInto(file, message is null ? RejectedFolderName : HandledFolderName);
-            if (message is null)
-            {
-                Log.Info($"Push messages: {Printable(name)} is not a message ({error}); moved to {FolderName}/{RejectedFolderName}.");
-                continue;
-            }
-            _messageReceived?.Invoke(null, new MessageReceivedEventArgs(message));
+            Log.Info($"Push messages: {Printable(name)} is not a message ({error}); moved to {FolderName}/{RejectedFolderName}.");
+            return;
         }
+        _messageReceived?.Invoke(null, new MessageReceivedEventArgs(message));
     }
 
     private static void MoveInto(string file, string subfolder)

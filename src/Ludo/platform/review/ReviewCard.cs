@@ -16,7 +16,7 @@ internal sealed class ReviewCard : Behaviour
     private static ReviewCard? _open;
 
     private readonly Image[] _stars = new Image[Stars];
-    private Action _onClosed = () => { };
+    private Action<int?> _onClosed = _ => { };
     private ReviewLook _look = new();
     private GameObject _backdrop = null!;
     private Button _submit = null!;
@@ -31,7 +31,8 @@ internal sealed class ReviewCard : Behaviour
     /// <summary>The stars chosen so far, 0 for none.</summary>
     public int Rating { get; private set; }
 
-    public static ReviewCard Open(ReviewLook look, Action onClosed)
+    /// <summary>Shows the card; <paramref name="onClosed"/> gets the stars submitted, or null for "Not now".</summary>
+    public static ReviewCard Open(ReviewLook look, Action<int?> onClosed)
     {
         var root = new GameObject("ReviewCard");
         GameObject.DontDestroyOnLoad(root);
@@ -132,7 +133,7 @@ internal sealed class ReviewCard : Behaviour
         {
             _open = null;
         }
-        _onClosed();
+        _onClosed(stars);
     }
 
     private Text Label(GameObject parent, string name, string text, float fontSize, Vector2 at, Vector2 size)

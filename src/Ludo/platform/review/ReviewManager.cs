@@ -3,7 +3,10 @@ namespace Ludo.Platform.Review;
 /// <summary>
 /// The desktop's store review service: a request asks the store whether a review card may be shown (it needs the
 /// network, as the phone's store does), and a launch shows the in-window rating card and completes when the player
-/// closes it. The stars given stay with the store: the game never learns them.
+/// closes it. The stars given stay with the store: the game never learns them. As a phone's store does, it decides
+/// itself whether the card shows: after a submitted rating, or three "Not now" in a row, the card rests for a while
+/// (<see cref="ReviewMemory"/>) and a launch completes at once without it, which the game cannot tell from a card
+/// closed.
 /// </summary>
 public sealed class ReviewManager
 {
@@ -37,8 +40,18 @@ public sealed class ReviewManager
             return operation;
         }
         info.Used = true;
+        if (ReviewMemory.Rests(DateTime.UtcNow))
+        {
+            Log.Info("Store review card not shown: it rests after the player's last answers.");
+            operation.Complete(new object(), ReviewErrorCode.NoError);
+            return operation;
+        }
         Log.Info("Store review card launched.");
-        ReviewCard.Open(_look, () => operation.Complete(new object(), ReviewErrorCode.NoError));
+        ReviewCard.Open(_look, stars =>
+        {
+            ReviewMemory.Answered(stars != null, DateTime.UtcNow);
+            operation.Complete(new object(), ReviewErrorCode.NoError);
+        });
         return operation;
     }
 }
