@@ -127,7 +127,7 @@ public sealed class DiceListener : Behaviour
         GameVariables.instance.SeatObjectsOf(turn).DieRing?.SetTrigger(Triggers.Idle);
         diceAnim.Play(Triggers.DiceAnimState);
         diceAnim.SetInteger(Triggers.DiceNo, 0);
-        MatchSound.Play(SoundNames.DiceRoll);
+        EffectSound.Play(SoundNames.DiceRoll);
     }
 
     /// <summary>The end of the roll animation: decides the number, shows its face and hands over to move dispatch.</summary>
