@@ -112,6 +112,12 @@ internal sealed class RaylibHost : IDisposable
 
     private void Update(InputFrame input)
     {
+        if (_replays != null && Engine.Covers.Holding())
+        {
+            // The replays' player closes what stands over the game between matches (the interstitial ad) with the
+            // back key as soon as it may be closed, as the replay button's player does; under it no match loads.
+            input.KeysDown.Add(Key.Back);
+        }
         var delta = (float)Math.Min(_pacer.Lap(), MaxFrameSeconds);
         _meter.BeginUpdate(delta);
         if (_frames > 0)
