@@ -121,6 +121,12 @@ internal sealed class RaylibHost : IDisposable
 
     private void Update(InputFrame input)
     {
+        if (_replays != null && Engine.Covers.Holding())
+        {
+            // The replays' player closes what stands over the game between matches (the interstitial ad) with the
+            // back key as soon as it may be closed, as the replay button's player does; under it no match loads.
+            input.KeysDown.Add(Key.Back);
+        }
         var delta = (float)Math.Min(_pacer.Lap(), MaxFrameSeconds);
         _meter.BeginUpdate(delta);
         if (_frames > 0)
@@ -265,8 +271,10 @@ internal sealed class RaylibHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: every picture carries its own smooth, premultiplied edges, and a multisampled surface
         // would cost four samples a pixel on every frame (16 MB more at the default size on a software renderer).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, "Ludo");
+        // A remembered window opens at its size and stays hidden until it is in its place, so it never jumps there.
+        var remembered = Remembers ? WindowPlaceFile.Read(_options.DataDir, out _placeProblem) : null;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (remembered != null ? ConfigFlags.HiddenWindow : 0));
+        Raylib.InitWindow(remembered?.Width ?? _options.Width, remembered?.Height ?? _options.Height, "Ludo");
         if (!Raylib.IsWindowReady())
         {
             return false;
@@ -275,7 +283,11 @@ internal sealed class RaylibHost : IDisposable
         // Escape is the phone's back key here; closing the window is how to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(144, 256);
-        if (!(Remembers && PutBack()))
+        if (remembered is { } place)
+        {
+            PutBack(place);
+        }
+        else
         {
             FitToMonitor();
         }
@@ -306,18 +318,17 @@ internal sealed class RaylibHost : IDisposable
         Settle(width, room);
     }
 
-    /// <summary>Puts the window back where the last run left it, inside the screens there are now; false when there is nothing (usable) to put back.</summary>
-    private bool PutBack()
+    /// <summary>Puts the (hidden) window back where the last run left it, inside the screens there are now, and shows it.</summary>
+    private void PutBack(WindowPlace place)
     {
-        var remembered = WindowPlaceFile.Read(_options.DataDir, out _placeProblem);
-        if (remembered is not { } place)
-        {
-            return false;
-        }
         var fitted = place.Fit(Screens());
-        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if ((fitted.Width, fitted.Height) != (place.Width, place.Height))
+        {
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Settle(fitted.Width, fitted.Height);
+        }
         Raylib.SetWindowPosition(fitted.X, fitted.Y);
-        Settle(fitted.Width, fitted.Height);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _windowed = fitted with { FullScreen = false };
         if (fitted.FullScreen)
         {
@@ -330,7 +341,6 @@ internal sealed class RaylibHost : IDisposable
                 ? $"Window put back full screen as the last run left it, at {(int)at.X}, {(int)at.Y}; it leaves full screen for {fitted.Width} x {fitted.Height} at {fitted.X}, {fitted.Y}"
                 : $"Window put back as the last run left it: {fitted.Width} x {fitted.Height} at {(int)at.X}, {(int)at.Y}")
             + (fitted == place ? "." : $" (it was {place.Width} x {place.Height} at {place.X}, {place.Y}, outside the screens there are now).");
-        return true;
     }
 
     /// <summary>Keeps the window's place for the next run: where it is now, or, full screen, where it goes back to.</summary>

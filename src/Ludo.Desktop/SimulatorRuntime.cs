@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Ludo.Desktop;
 
@@ -19,14 +18,11 @@ internal static class SimulatorRuntime
 {
     private const string Setting = "DOTNET_TC_CallCountingDelayMs";
 
-    // A command line is a few hundred bytes; one larger than this is not worth starting again for.
-    private const int MaxCommandLineBytes = 256 * 1024;
-
     /// <summary>Starts this program again with the settings, unless it has them; returns only when that cannot be done.</summary>
     public static void Restart(IReadOnlyList<string> args)
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(Setting) != null
-            || Environment.ProcessPath is not { } program || CommandLineOf("/proc/self/cmdline", args) is not { } argv)
+            || Environment.ProcessPath is not { } program || OwnCommandLine.Read("/proc/self/cmdline", args) is not { } argv)
         {
             return;
         }
@@ -45,42 +41,6 @@ internal static class SimulatorRuntime
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
         }
-    }
-
-    /// <summary>
-    /// The command line in <paramref name="file"/> (arguments ended by a zero byte each), or null when it cannot be
-    /// read or does not end with <paramref name="args"/>, the arguments this program was given: then it is not
-    /// certain what starting again would run.
-    /// </summary>
-    internal static string[]? CommandLineOf(string file, IReadOnlyList<string> args)
-    {
-        byte[] bytes;
-        try
-        {
-            using var stream = File.OpenRead(file);
-            var buffer = new byte[MaxCommandLineBytes + 1];
-            var total = 0;
-            int read;
-            while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
-            {
-                total += read;
-            }
-            if (total == 0 || total > MaxCommandLineBytes || buffer[total - 1] != 0)
-            {
-                return null;
-            }
-            bytes = buffer[..(total - 1)];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        var argv = Encoding.UTF8.GetString(bytes).Split('\0');
-        if (argv.Length <= args.Count || !argv[^args.Count..].SequenceEqual(args))
-        {
-            return null;
-        }
-        return argv;
     }
 
     [DllImport("libc", EntryPoint = "execve")]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ludo.Match.Flow;
 using Ludo.Platform;
+using Ludo.Screens;
 using Ludo.Shared;
 
 namespace Ludo.Match;
@@ -45,7 +46,7 @@ public sealed partial class GameController
 
     void IMatchStage<PlayerData>.Captured(PlayerData piece) => piece.CurrBlock = null;
 
-    void IMatchStage<PlayerData>.SendingHome(PlayerData piece) => MatchSound.Play(SoundNames.PlayerBack);
+    void IMatchStage<PlayerData>.SendingHome(PlayerData piece) => EffectSound.Play(SoundNames.PlayerBack);
 
     void IMatchStage<PlayerData>.StepHome(PlayerData k)
     {

@@ -1,5 +1,6 @@
 using Ludo.Match.Flow;
 using Ludo.Platform;
+using Ludo.Screens;
 using Ludo.Shared;
 
 namespace Ludo.Match;
@@ -21,7 +22,7 @@ public sealed partial class GameController
     {
         if (leavingYard)
         {
-            MatchSound.Play(SoundNames.OnSix);
+            EffectSound.Play(SoundNames.OnSix);
             Tween.Move(p.GameObj, p.Blocks[0].Position, MatchFlow<PlayerData>.StepSeconds, _step ??= AddTweenLite);
             return;
         }
@@ -31,7 +32,7 @@ public sealed partial class GameController
             p.GameObj.LocalScale = p.Scale;
             CreateManyObjOnOneBlockArr(p, true);
         }
-        MatchSound.Play(SoundNames.PlayerMove);
+        EffectSound.Play(SoundNames.PlayerMove);
         p.WalkAnimator?.SetTrigger(Triggers.Anim);
         Tween.Move(p.GameObj, p.Blocks[p.Index].Position, MatchFlow<PlayerData>.StepSeconds, _step ??= AddTweenLite);
     }

@@ -42,7 +42,11 @@ public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
     }
 
     /// <summary>After every roll: marks and enables the pieces that may move, then moves one or waits for a tap.</summary>
-    public void AddPlayerListener() => Flow.Dispatch();
+    public void AddPlayerListener()
+    {
+        Flow.Dispatch();
+        ApplyPace();
+    }
 
     /// <summary>Raised when a piece starts a move, chosen by dispatch, a tap or the computer.</summary>
     public event Action<PlayerData>? MoveStarted

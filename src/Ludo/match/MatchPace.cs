@@ -139,7 +139,7 @@ public sealed class MatchPace : Behaviour
         {
             return;
         }
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         FastForwarding = !FastForwarding;
         Show();
         Apply();
