@@ -5,14 +5,14 @@ namespace Ludo.Desktop;
 
 /// <summary>
 /// The simulator's runtime setting: hot code optimised as soon as it has run a few times, instead of after the
-/// runtime's start-up pause. Without it a 3000-match run takes 1.7 times as long; the window would pay half a second of
-/// processor time at start for it. Profile-guided recompiling stays off, as in the window: a match played by its flow
-/// alone is a few small loops, and recompiling them with counts cost a 100-match run a third of its time and a
-/// 3000-match run 7 %. The runtime reads its settings once, at its start, from the environment or the one runtime configuration file the
-/// window shares, so `ludo simulate` starts itself again with them, in its own place (same process, same standard
-/// streams) and with exactly the command line the system gave it: `ludo simulate`, `dotnet ludo.dll simulate` and
-/// `dotnet run -- simulate` all come back as they came. Only Linux says what that command line was
-/// (/proc/self/cmdline); elsewhere the simulator runs as it is.
+/// runtime's start-up pause; the window would pay half a second of processor time at start for it. Profile-guided
+/// recompiling stays off, as in the window: a match played by its flow alone is a few small loops, and recompiling
+/// them with counts cost a 100-match run a third of its time and a 3000-match run 7 %. The runtime reads its settings
+/// once, at its start, from the environment or the one runtime configuration file the window shares, so
+/// `ludo simulate` starts itself again with it, in its own place (same process, same standard streams) and with
+/// exactly the command line the system gave it: `ludo simulate`, `dotnet ludo.dll simulate` and `dotnet run --
+/// simulate` all come back as they came. Only Linux says what that command line was (/proc/self/cmdline); elsewhere
+/// the simulator runs as it is.
 /// </summary>
 internal static class SimulatorRuntime
 {
