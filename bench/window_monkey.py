@@ -253,7 +253,7 @@ def main():
     data = tempfile.mkdtemp(prefix="ludo-monkey-")
     watch = LogWatch(os.path.join(data, "ludo.log"))
     rng = random.Random(args.seed)
-    failures, memory, actions, starts = [], [], 0, 0
+    failures, memory, actions, starts, closed = [], [], 0, 0, 0
     trail = []
     end = time.time() + args.minutes * 60
     next_sample = time.time() + 60
@@ -280,6 +280,8 @@ def main():
                     stuck = close_cover(watch, window, game)
                     if stuck:
                         failures.append(stuck + "; last: " + " | ".join(trail))
+                    elif watch.cover is None:
+                        closed += 1
                     answered_at = time.time()
                     continue
                 quiet = time.time() - answered_at
@@ -323,7 +325,7 @@ def main():
     except (OSError, ValueError) as e:
         failures.append(f"prefs.json does not read: {e}")
     matches = text.count("Analytics event GameStarted")
-    print(json.dumps({"minutes": args.minutes, "seed": args.seed, "actions": actions, "starts": starts, "matches": matches,
+    print(json.dumps({"minutes": args.minutes, "seed": args.seed, "actions": actions, "starts": starts, "matches": matches, "coversClosedByClicks": closed,
                       "residentMbByMinute": memory, "failures": failures}, indent=2))
     if args.keep:
         print("data folder:", data)

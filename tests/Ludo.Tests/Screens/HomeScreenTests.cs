@@ -246,6 +246,61 @@ public sealed class HomeScreenTests
         run.Host.RunFor(0.5);
     }
 
+    /// <summary>Every button of the home screen and its pop-ups clicks once as it is tapped (the taps before it open its pop-up; "back" is the back key).</summary>
+    [Theory]
+    [InlineData("PlayButton")]
+    [InlineData("BoardsButton")]
+    [InlineData("MoreAppsButton")]
+    [InlineData("SettingsClose", "SettingsButton")]
+    [InlineData("MusicSwitch", "SettingsButton")]
+    [InlineData("SfxSwitch", "SettingsButton")]
+    [InlineData("FastTurnsSwitch", "SettingsButton")]
+    [InlineData("FastPlayerTurnsSwitch", "SettingsButton")]
+    [InlineData("RateButton", "SettingsButton")]
+    [InlineData("QuitNo", "back")]
+    [InlineData("WatchAd_2", "BoardsButton")]
+    [InlineData("RewardClose", "BoardsButton", "WatchAd_2")]
+    [InlineData("RewardOk", "BoardsButton", "WatchAd_2")]
+    public void Each_button_clicks_once_as_it_is_tapped(string button, params string[] before)
+    {
+        // No network, so an unlock's button opens the reward panel's message instead of a video.
+        using var run = TestRun.Game(network: () => NetworkReachability.NotReachable);
+        run.Host.RunFor(1);
+        foreach (var tap in before)
+        {
+            if (tap == "back")
+            {
+                run.Host.PressBack();
+            }
+            else
+            {
+                run.Host.Tap(tap);
+            }
+            run.Host.RunFor(0.5);
+        }
+        var clicks = Count(run, SoundNames.Click);
+
+        run.Host.Tap(button);
+
+        Assert.Equal(clicks + 1, Count(run, SoundNames.Click));
+    }
+
+    [Fact]
+    public void The_settings_panel_opens_on_the_switches_as_they_are_stored()
+    {
+        var folder = TestRun.NewDataFolder();
+        Home(folder);
+        PlayerPrefs.SetInt(StoreKeys.Music, 0);
+        PlayerPrefs.SetInt(StoreKeys.Sfx, 0);
+        PlayerPrefs.Save();
+
+        using var run = Home(folder);
+        run.Host.Tap("SettingsButton");
+
+        Assert.Equal(ResourcePaths.MusicOff, Picture(Handler.musicAnim));
+        Assert.Equal(ResourcePaths.SfxOff, Picture(Handler.sfxAnim));
+    }
+
     private static string Picture(GameObject obj) => obj.GetComponent<Image>()!.Sprite?.Path ?? "";
 
     /// <summary>Each board as the player sees it: locked, open, or open and marked as chosen.</summary>
