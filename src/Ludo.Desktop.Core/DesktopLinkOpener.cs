@@ -9,8 +9,6 @@ namespace Ludo.Desktop;
 /// </summary>
 internal sealed class DesktopLinkOpener : ILinkOpener
 {
-    private const string StorePage = "https://play.google.com/store/apps/details?id=";
-
     private readonly Func<ProcessStartInfo, bool> _start;
 
     /// <summary>Opens links with the system's opener.</summary>
@@ -24,7 +22,7 @@ internal sealed class DesktopLinkOpener : ILinkOpener
 
     public bool Open(string url)
     {
-        var target = WebAddress(url);
+        var target = LinkRule.WebAddress(url);
         if (target == null)
         {
             Log.Info($"Link not opened (only web and store links open): {url}");
@@ -45,29 +43,6 @@ internal sealed class DesktopLinkOpener : ILinkOpener
             Log.Info($"Could not open the link {target}: {e.Message}");
         }
         return false;
-    }
-
-    /// <summary>
-    /// The web address to open for a link: http and https links as they are, "market://details?id=X" as the store's
-    /// web page for X; null for anything else (other schemes, a store link without a valid app id).
-    /// </summary>
-    public static string? WebAddress(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
-        {
-            return null;
-        }
-        var scheme = uri.Scheme.ToLowerInvariant();
-        if (scheme is "http" or "https")
-        {
-            return uri.AbsoluteUri;
-        }
-        if (scheme == "market" && uri.Host.Equals("details", StringComparison.OrdinalIgnoreCase))
-        {
-            var id = QueryValue(uri.Query, "id");
-            return id != null && IsAppId(id) ? StorePage + id : null;
-        }
-        return null;
     }
 
     /// <summary>The process that opens a web address on this system; the address is passed as a single argument.</summary>
@@ -97,21 +72,4 @@ internal sealed class DesktopLinkOpener : ILinkOpener
         using var process = Process.Start(info);
         return process != null;
     }
-
-    private static string? QueryValue(string query, string name)
-    {
-        foreach (var part in query.TrimStart('?').Split('&'))
-        {
-            var equals = part.IndexOf('=', StringComparison.Ordinal);
-            if (equals > 0 && part[..equals] == name)
-            {
-                return Uri.UnescapeDataString(part[(equals + 1)..]);
-            }
-        }
-        return null;
-    }
-
-    // Store ids are Java package names: letters, digits, underscores and dots.
-    private static bool IsAppId(string id) =>
-        id.Length is > 0 and <= 150 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '.');
 }

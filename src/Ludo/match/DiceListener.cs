@@ -127,11 +127,15 @@ public sealed class DiceListener : Behaviour
         GameVariables.instance.SeatObjectsOf(turn).DieRing?.SetTrigger(Triggers.Idle);
         diceAnim.Play(Triggers.DiceAnimState);
         diceAnim.SetInteger(Triggers.DiceNo, 0);
-        MatchSound.Play(SoundNames.DiceRoll);
+        EffectSound.Play(SoundNames.DiceRoll);
     }
 
     /// <summary>The end of the roll animation: decides the number, shows its face and hands over to move dispatch.</summary>
-    public void SetDiceNo() => Flow.SettleRoll(TakeRewardSix());
+    public void SetDiceNo()
+    {
+        Flow.SettleRoll(TakeRewardSix());
+        GameController.instance.ApplyPace();
+    }
 
     /// <summary>The settled number's face.</summary>
     internal void ShowFace(int number) => diceAnim.SetInteger(Triggers.DiceNo, number);

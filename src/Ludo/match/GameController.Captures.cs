@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ludo.Match.Flow;
 using Ludo.Platform;
+using Ludo.Screens;
 using Ludo.Shared;
 
 namespace Ludo.Match;
@@ -15,11 +16,12 @@ public sealed partial class GameController
         set => Flow.Captive = value;
     }
 
-    // Made once: with the walk's own, a callback made at every step costs about 3 % of the simulator's speed.
+    // Made once: with the walk's own, a callback made at every step costs about 3 % of the on-screen simulator's
+    // speed.
     private Action? _stepBack;
 
     // The pieces of the block being laid out, filled afresh at each layout (a new list each time costs about 1.5 %
-    // of the simulator's speed).
+    // of the on-screen simulator's speed).
     private readonly List<PlayerData> _row = new(4);
 
     /// <summary>Raised when an arrival sends a piece home: the piece captured.</summary>
@@ -44,7 +46,7 @@ public sealed partial class GameController
 
     void IMatchStage<PlayerData>.Captured(PlayerData piece) => piece.CurrBlock = null;
 
-    void IMatchStage<PlayerData>.SendingHome(PlayerData piece) => MatchSound.Play(SoundNames.PlayerBack);
+    void IMatchStage<PlayerData>.SendingHome(PlayerData piece) => EffectSound.Play(SoundNames.PlayerBack);
 
     void IMatchStage<PlayerData>.StepHome(PlayerData k)
     {

@@ -31,7 +31,7 @@ public sealed partial class GameController
     void IMatchStage<PlayerData>.PieceFinished(PlayerData p)
     {
         crownPos = p.CrownPos;
-        MatchSound.Play(SoundNames.PlayerOnStar);
+        EffectSound.Play(SoundNames.PlayerOnStar);
     }
 
     void IMatchStage<PlayerData>.SeatFinished(string seat, int rank)

@@ -1,5 +1,6 @@
 using Ludo.Match.Flow;
 using Ludo.Platform;
+using Ludo.Screens;
 using Ludo.Shared;
 
 namespace Ludo.Match;
@@ -7,7 +8,8 @@ namespace Ludo.Match;
 /// <summary>A piece's walk on the screen: one block per short tween, then the arrival.</summary>
 public sealed partial class GameController
 {
-    // Made once: with the walk home's, a callback made at every step costs about 3 % of the simulator's speed.
+    // Made once: with the walk home's, a callback made at every step costs about 3 % of the on-screen simulator's
+    // speed.
     private Action? _step;
 
     /// <summary>
@@ -20,7 +22,7 @@ public sealed partial class GameController
     {
         if (leavingYard)
         {
-            MatchSound.Play(SoundNames.OnSix);
+            EffectSound.Play(SoundNames.OnSix);
             Tween.Move(p.GameObj, p.Blocks[0].Position, MatchFlow<PlayerData>.StepSeconds, _step ??= AddTweenLite);
             return;
         }
@@ -30,7 +32,7 @@ public sealed partial class GameController
             p.GameObj.LocalScale = p.Scale;
             CreateManyObjOnOneBlockArr(p, true);
         }
-        MatchSound.Play(SoundNames.PlayerMove);
+        EffectSound.Play(SoundNames.PlayerMove);
         p.WalkAnimator?.SetTrigger(Triggers.Anim);
         Tween.Move(p.GameObj, p.Blocks[p.Index].Position, MatchFlow<PlayerData>.StepSeconds, _step ??= AddTweenLite);
     }

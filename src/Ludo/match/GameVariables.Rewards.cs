@@ -24,13 +24,13 @@ public sealed partial class GameVariables
         RewardGetSix.SetActive(true);
         RewardNotinternet.SetActive(false);
         RewardNotAvailble.SetActive(false);
-        MatchSound.Play(SoundNames.PopUp);
+        EffectSound.Play(SoundNames.PopUp);
     }
 
     /// <summary>The panel's watch button: shows the video, or says why it cannot.</summary>
     public void WatchAdClicked()
     {
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         if (Application.internetReachability == NetworkReachability.NotReachable)
         {
             ShowRewardMessage(RewardNotinternet);
@@ -70,13 +70,13 @@ public sealed partial class GameVariables
 
     public void CloseBtnClicked()
     {
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         RewardPanel.SetActive(false);
     }
 
     public void moreAppClick()
     {
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         Application.OpenURL(PuzzleAppLink);
     }
 
@@ -99,13 +99,8 @@ public sealed partial class GameVariables
         die.PlayDiceAnim();
     }
 
-    private bool DieWaitsForPerson()
-    {
-        var holder = ObjectListenerHs.instance;
-        return ObjectListenerHs.isComp
-            && holder.playerColor == currTurn
-            && DiceListener.instance.IsWaitingForTap;
-    }
+    private bool DieWaitsForPerson() =>
+        Flow.VsComputer && !Flow.IsComputer(currTurn) && DiceListener.instance.IsWaitingForTap;
 
     private void ShowRewardMessage(GameObject message)
     {

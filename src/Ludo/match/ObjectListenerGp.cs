@@ -49,7 +49,7 @@ public sealed class ObjectListenerGp : Behaviour
         {
             return;
         }
-        MatchSound.Play(SoundNames.PopUp);
+        EffectSound.Play(SoundNames.PopUp);
         OpenPrompt(gv);
         gv.quitPopup.LocalScale = Vector3.One;
         // The clock is paused under the prompt: its pop plays on real time.
@@ -58,7 +58,7 @@ public sealed class ObjectListenerGp : Behaviour
 
     public void OnNoClick()
     {
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         ClosePrompt();
     }
 
@@ -107,7 +107,7 @@ public sealed class ObjectListenerGp : Behaviour
     public void OnYesClick()
     {
         var gv = GameVariables.instance;
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         gv.victory.SetActive(true);
         gv.quitPopup.SetActive(false);
         gv.gameOver.SetActive(false);
@@ -123,7 +123,7 @@ public sealed class ObjectListenerGp : Behaviour
     {
         var gv = GameVariables.instance;
         var holder = ObjectListenerHs.instance;
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         gv.backBtn.SetActive(true);
         holder.color = (string[])holder.resetColor.Clone();
         gv.currTurn = holder.color[0];
@@ -140,7 +140,7 @@ public sealed class ObjectListenerGp : Behaviour
 
     public void MainMenuBtnClick()
     {
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         TransitionManager.instance.LoadNextScene(ScreenNames.OptionsIndex);
         FbAdHandler.Instance.ShowInterstitialAd(null);
     }
@@ -148,7 +148,7 @@ public sealed class ObjectListenerGp : Behaviour
     /// <summary>A star of the rating: <paramref name="number"/> from 1 to 5.</summary>
     public void OnStarClick(int number)
     {
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         StarCount = number;
         GameVariables.instance.starAnim.SetInteger(Triggers.Star, number);
     }
@@ -156,7 +156,7 @@ public sealed class ObjectListenerGp : Behaviour
     /// <summary>The rate answer: true opens this app's store page and remembers it.</summary>
     public void RateUOrNot(bool isTrue)
     {
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         if (!isTrue)
         {
             return;
@@ -174,7 +174,7 @@ public sealed class ObjectListenerGp : Behaviour
         {
             return;
         }
-        MatchSound.Play(SoundNames.Click);
+        EffectSound.Play(SoundNames.Click);
         foreach (var p in gv.playerArr)
         {
             if (p.GameObj == gameObj)

@@ -8,7 +8,6 @@ namespace Ludo.Platform;
 /// </summary>
 internal sealed class AnimatorRunner
 {
-    private readonly List<Animator> _animators = new();
     // The machines to advance, in the order they were put on the list.
     private readonly List<Animator> _awake = new();
     private readonly bool _pose;
@@ -16,12 +15,7 @@ internal sealed class AnimatorRunner
     /// <summary>A runner that poses its machines only when <paramref name="pose"/> (not in the simulator, where clips still run and fire their events).</summary>
     public AnimatorRunner(bool pose) => _pose = pose;
 
-    public void Add(Animator animator)
-    {
-        _animators.Add(animator);
-        Wake(animator);
-    }
-
+    /// <summary>Puts a machine on the list (a new one, or one that has something to do again) unless it is on it.</summary>
     public void Wake(Animator animator)
     {
         if (!animator.IsAwake)
@@ -70,9 +64,5 @@ internal sealed class AnimatorRunner
         return next;
     }
 
-    public void DropDestroyed()
-    {
-        _animators.RemoveAll(static a => a.IsDestroyed);
-        _awake.RemoveAll(static a => a.IsDestroyed);
-    }
+    public void DropDestroyed() => _awake.RemoveAll(static a => a.IsDestroyed);
 }

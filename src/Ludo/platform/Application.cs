@@ -3,8 +3,8 @@ namespace Ludo.Platform;
 /// <summary>The app as the phone sees it: links, quitting, its identifier, the network, its data folder, its platform and frame settings.</summary>
 public static class Application
 {
-    /// <summary>Only these kinds of link leave the game; anything else is refused and logged.</summary>
-    private static readonly string[] AllowedSchemes = { "http", "https", "market" };
+    /// <summary>Whether a link may leave the game, by the one rule that the desktop's opener follows too.</summary>
+    public static bool IsOpenable(string url) => LinkRule.Allows(url);
 
     static Application() => Engine.RegisterStatics(() => LinkNotOpened = null);
 
@@ -28,9 +28,6 @@ public static class Application
             LinkNotOpened?.Invoke(false);
         }
     }
-
-    public static bool IsOpenable(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && Array.IndexOf(AllowedSchemes, uri.Scheme.ToLowerInvariant()) >= 0;
 
     /// <summary>Asks the host to close the app after this frame.</summary>
     public static void Quit() => Engine.QuitRequested = true;

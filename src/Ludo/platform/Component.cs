@@ -42,7 +42,11 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
-    /// <summary>A copy for a copied scene object; references to objects inside the copied tree are remapped by the world.</summary>
+    /// <summary>
+    /// A copy for a copied scene object: every field as it is, so a reference to another object or component, even one
+    /// inside the copied tree, still names the original (nothing remaps it; the game copies only objects whose
+    /// components hold none). A component with state of its own to leave behind clears it in its override.
+    /// </summary>
     internal virtual Component CloneFor(GameObject owner)
     {
         var copy = (Component)MemberwiseClone();

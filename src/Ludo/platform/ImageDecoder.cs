@@ -30,6 +30,7 @@ public static class ImageDecoder
         {
             if (PngDecoder.HasSignature(bytes))
             {
+                // Our own reader, not the library's: that inflates all of a PNG's data first (docs/services.md).
                 return PngDecoder.TryDecode(bytes, MaxSide, out problem);
             }
             if (JpegCheck.HasSignature(bytes))

@@ -61,7 +61,6 @@ internal sealed class RoutineRun
         RealTime,
         OtherRoutine,
         Operation,
-        OneFrame,
     }
 
     public void Step(GameClock clock)
@@ -122,10 +121,12 @@ internal sealed class RoutineRun
                     _waitKind = WaitKind.RealTime;
                     _wakeAt = clock.RealTime + r.Seconds;
                     return;
+                case IAsyncOperation operation:
+                    _waitingOn = operation;
+                    _waitKind = WaitKind.Operation;
+                    return;
                 default:
-                    // null, or anything else, waits one frame; an operation waits until it is done.
-                    _waitingOn = yielded;
-                    _waitKind = yielded is IAsyncOperation ? WaitKind.Operation : yielded == null ? WaitKind.Nothing : WaitKind.OneFrame;
+                    // null, or anything else, waits one frame.
                     return;
             }
         }

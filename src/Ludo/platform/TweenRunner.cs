@@ -78,11 +78,7 @@ internal sealed class TweenRunner
                 Recycle(t);
             }
         }
-        // One completion in most frames: emptied from the end without the library's clearing call.
-        for (var i = _completing.Count - 1; i >= 0; i--)
-        {
-            _completing.RemoveAt(i);
-        }
+        _completing.Clear();
     }
 
     /// <summary>Game seconds until the first game-time tween ends; infinity when none runs; 0 when a real-time tween runs.</summary>

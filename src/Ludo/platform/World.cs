@@ -77,7 +77,7 @@ internal sealed class World
     {
         if (component is Animator animator)
         {
-            Engine.Animators.Add(animator);
+            Engine.Animators.Wake(animator);
         }
         if (component is Cover cover)
         {

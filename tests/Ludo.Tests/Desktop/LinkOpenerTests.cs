@@ -8,25 +8,46 @@ namespace Ludo.Tests.Desktop;
 
 public sealed class LinkOpenerTests
 {
+    // The one table of links: what each opens as (null: refused). The game and the desktop's opener answer it alike.
     [Theory]
     [InlineData("https://example.com/ludo?ref=home", "https://example.com/ludo?ref=home")]
     [InlineData("http://example.com", "http://example.com/")]
     [InlineData("HTTPS://Example.com/A", "https://example.com/A")]
     [InlineData("market://details?id=com.studio.puzzle", "https://play.google.com/store/apps/details?id=com.studio.puzzle")]
     [InlineData("market://details?hl=en&id=com.studio.puzzle_2", "https://play.google.com/store/apps/details?id=com.studio.puzzle_2")]
+    [InlineData("MARKET://Details?id=com.ludo.game", "https://play.google.com/store/apps/details?id=com.ludo.game")]
     [InlineData("market://details?id=com.x%26y", null)]
+    [InlineData("market://details?id=x%26referrer%3Devil%23top", null)]
     [InlineData("market://details?id=com.x;reboot", null)]
     [InlineData("market://details?id=", null)]
     [InlineData("market://details", null)]
     [InlineData("market://search?q=ludo", null)]
+    [InlineData("market://dev?id=5700313618786177705", null)]
     [InlineData("javascript:alert(1)", null)]
     [InlineData("file:///etc/passwd", null)]
+    [InlineData("/etc/passwd", null)]
     [InlineData("intent://scan/#Intent;scheme=zxing;end", null)]
     [InlineData("ftp://example.com/file", null)]
+    [InlineData("mailto:someone@example.com", null)]
     [InlineData("not a link", null)]
     [InlineData("", null)]
-    public void Only_web_links_open_and_store_links_become_the_store_page(string url, string? expected) =>
-        Assert.Equal(expected, DesktopLinkOpener.WebAddress(url));
+    public void The_game_and_the_desktop_opener_let_the_same_links_out(string url, string? opensAs)
+    {
+        using var run = TestRun.Empty();
+        var started = new List<string>();
+        var opener = new DesktopLinkOpener(info =>
+        {
+            started.Add(info.ArgumentList[^1]);
+            return true;
+        });
+
+        Application.OpenURL(url);
+        opener.Open(url);
+
+        // The game hands the link on as it is (a phone opens store links in its store); the desktop opens its web address.
+        Assert.Equal(opensAs == null ? [] : new[] { url }, run.Links.Opened);
+        Assert.Equal(opensAs == null ? [] : new[] { opensAs }, started);
+    }
 
     [Fact]
     public void The_address_is_one_argument_of_the_opener_and_never_goes_through_a_shell()

@@ -130,23 +130,24 @@ public sealed class ResultPanelTests
     }
 
     [Theory]
-    [InlineData(null, "market://details?id=com.ludo.game")]
-    [InlineData("org.example.ludo", "market://details?id=org.example.ludo")]
-    // An identifier from the settings can only ever name a page, never add to the link.
-    [InlineData("x&referrer=evil#top", "market://details?id=x%26referrer%3Devil%23top")]
-    public void The_result_panel_rates_on_the_same_store_page_as_the_home_screen(string? identifier, string link)
+    [InlineData(null, "market://details?id=com.ludo.game", true)]
+    [InlineData("org.example.ludo", "market://details?id=org.example.ludo", true)]
+    // An identifier from the settings can only ever name a page, never add to the link: escaped whole, this one names
+    // no store app, and the link is refused rather than opening the page of app "x".
+    [InlineData("x&referrer=evil#top", "market://details?id=x%26referrer%3Devil%23top", false)]
+    public void The_result_panel_rates_on_the_same_store_page_as_the_home_screen(string? identifier, string link, bool opens)
     {
         var settings = identifier is null ? null : new Dictionary<string, string> { ["AppId"] = identifier };
         using (var home = TestRun.Game(settings: settings))
         {
             home.Host.Tap("SettingsButton");
             home.Host.Tap("RateButton");
-            Assert.Equal(new[] { link }, home.Links.Opened);
+            AssertRated(home, link, opens);
         }
 
         using var m = Finished(new[] { Seats.Green, Seats.Blue }, person: Seats.Blue, settings: settings);
         m.Host.Tap(MatchNames.RateYesButton);
-        Assert.Equal(new[] { link }, m.Run.Links.Opened);
+        AssertRated(m.Run, link, opens);
     }
 
     [Theory]
@@ -179,5 +180,14 @@ public sealed class ResultPanelTests
         Assert.Equal(asks, GameObject.Find(MatchNames.RateUs) is { ActiveInHierarchy: true });
         Assert.Equal(asks, GameObject.Find(MatchNames.RateYesButton) is { ActiveInHierarchy: true });
         Assert.Equal(!asks, GameObject.Find(MatchNames.RateThanks) is { ActiveInHierarchy: true });
+    }
+
+    private static void AssertRated(TestRun run, string link, bool opens)
+    {
+        Assert.Equal(opens ? new[] { link } : [], run.Links.Opened);
+        if (!opens)
+        {
+            Assert.Contains(Log.Lines, l => l.StartsWith("Link refused", StringComparison.Ordinal) && l.EndsWith(link, StringComparison.Ordinal));
+        }
     }
 }

@@ -191,6 +191,33 @@ public sealed class FrameTests
         Assert.True(default(Routine).IsDone);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData("a plain value")]
+    public void A_routine_yielding_null_or_a_plain_value_goes_on_at_the_next_frame_and_no_step_skips_past_it(object? yielded)
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var rec = new GameObject("obj").AddComponent(new Recorder { Events = new List<string>() });
+        rec.StartCoroutine(WaitThen(5f, events, "later"));
+        rec.StartCoroutine(YieldTwice(yielded, events));
+
+        run.Host.StepToNextEvent(maxStep: 10f);
+        run.Host.StepToNextEvent(maxStep: 10f);
+
+        Assert.Equal(new[] { "first", "second" }, events);
+        Assert.InRange(Engine.Clock.Time, 0, 0.1);
+    }
+
+    private static IEnumerator YieldTwice(object? yielded, List<string> events)
+    {
+        yield return yielded;
+        events.Add("first");
+        yield return yielded;
+        events.Add("second");
+    }
+
     private static IEnumerator WaitOn(Routine other, List<string> events, string label)
     {
         yield return other;

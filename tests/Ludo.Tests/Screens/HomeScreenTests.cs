@@ -222,7 +222,7 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
-    public void An_identifier_from_the_settings_can_only_name_a_store_page()
+    public void An_identifier_from_the_settings_cannot_add_to_the_store_link()
     {
         var folder = TestRun.NewDataFolder();
         File.WriteAllText(Path.Combine(folder, "settings.json"), """{ "AppId": "x&referrer=evil#top" }""");
@@ -231,7 +231,9 @@ public sealed class HomeScreenTests
         run.Host.Tap("SettingsButton");
         run.Host.Tap("RateButton");
 
-        Assert.Equal(new[] { "market://details?id=x%26referrer%3Devil%23top" }, run.Links.Opened);
+        // Escaped whole into the id, it names no store app, so the link is refused rather than opening app "x".
+        Assert.Empty(run.Links.Opened);
+        Assert.Contains(Log.Lines, l => l.StartsWith("Link refused", StringComparison.Ordinal) && l.EndsWith("market://details?id=x%26referrer%3Devil%23top", StringComparison.Ordinal));
     }
 
     private static void WatchVideo(TestRun run, string button, bool throughToTheEnd)
