@@ -19,7 +19,8 @@ internal sealed class TerminalLines : IDisposable
     private readonly TextWriter _out;
     private readonly string _droppedWhere;
     private readonly object _gate = new();
-    private readonly Queue<(string Line, int DroppedBefore)> _queue = new();
+    // Each line with the count of those dropped just before it (a count alone, with no line, comes last).
+    private readonly Queue<(string? Line, int DroppedBefore)> _queue = new();
     private Thread? _writer;
     private int _dropped;
     private bool _closing;
@@ -32,18 +33,6 @@ internal sealed class TerminalLines : IDisposable
     {
         _out = output;
         _droppedWhere = droppedWhere;
-    }
-
-    /// <summary>How many lines were dropped since the terminal last took one.</summary>
-    public int Dropped
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _dropped;
-            }
-        }
     }
 
     /// <summary>Queues a line and returns at once: the line is dropped (and counted) when the queue is full.</summary>
@@ -99,7 +88,7 @@ internal sealed class TerminalLines : IDisposable
             if (_dropped > 0)
             {
                 // The count goes last, in the place of the lines it stands for.
-                _queue.Enqueue((null!, _dropped));
+                _queue.Enqueue((null, _dropped));
                 _dropped = 0;
                 StartWriter();
             }
@@ -125,7 +114,7 @@ internal sealed class TerminalLines : IDisposable
     {
         while (true)
         {
-            (string Line, int DroppedBefore) next;
+            (string? Line, int DroppedBefore) next;
             lock (_gate)
             {
                 while (_queue.Count == 0 && !_closing)

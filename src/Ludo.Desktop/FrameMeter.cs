@@ -68,7 +68,11 @@ internal sealed class FrameMeter
         _stats.Add(_updateMs, drawMs, drawCpuMs, _frameMs);
     }
 
-    /// <summary>On a --profile run, prints the report on standard output: the frames' figures, the process's, and the replays' when there were any; false when it could not be printed.</summary>
+    /// <summary>
+    /// On a --profile run, prints the report on standard output: the frames' figures, the process's (processor use,
+    /// resident memory, the collector's runs by generation and what the run allocated), and the replays' when there
+    /// were any; false when it could not be printed.
+    /// </summary>
     public bool Report(WindowPicture picture, ReplayProfile? replays)
     {
         if (!_profiling)
@@ -76,7 +80,8 @@ internal sealed class FrameMeter
             return true;
         }
         replays?.Sample();
-        var process = string.Create(CultureInfo.InvariantCulture, $"\"cpuCores\": {_use.Cores():0.00}, \"endResidentMb\": {ProcessUse.ResidentMb():0.0}, \"shownFrames\": {picture.ShownFrames}, \"wholeFrames\": {picture.WholeFrames}, \"partFrames\": {picture.PartFrames}");
+        var process = string.Create(CultureInfo.InvariantCulture, $"\"cpuCores\": {_use.Cores():0.00}, \"endResidentMb\": {ProcessUse.ResidentMb():0.0}, \"shownFrames\": {picture.ShownFrames}, \"wholeFrames\": {picture.WholeFrames}, \"partFrames\": {picture.PartFrames}, ")
+            + string.Create(CultureInfo.InvariantCulture, $"\"collections\": [{GC.CollectionCount(0)}, {GC.CollectionCount(1)}, {GC.CollectionCount(2)}], \"allocatedMb\": {GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0):0.0}");
         return StandardStreams.Print(_stats.ToJson(replays == null ? process : process + ", " + replays.ToJsonMembers()));
     }
 }

@@ -34,10 +34,7 @@ internal sealed class RaylibHost : IDisposable
 
     private WindowPicture? _picture;
     private bool _windowOpen;
-    // Where the window goes back to when full screen is left, and what is remembered while it is full screen.
-    private WindowPlace? _windowed;
-    private string? _placeSaid;
-    private string? _placeProblem;
+    private readonly WindowPlacer _placer;
     private int _preparedFor = -1;
     private int _frames;
     private double _played;
@@ -50,6 +47,7 @@ internal sealed class RaylibHost : IDisposable
         _signals = signals;
         _meter = new FrameMeter(profiling: options.ProfileSeconds != null);
         _exit = new ScreenshotExit(options);
+        _placer = new WindowPlacer(options);
         _replays = options.ProfileSeconds is { } profiled && options.Replays > 0 ? new ReplayProfile(options.Replays, profiled) : null;
     }
 
@@ -89,14 +87,7 @@ internal sealed class RaylibHost : IDisposable
         FollowWindowSize();
         ConnectLog();
         Log.Info($"Window {Engine.ScreenWidth} x {Engine.ScreenHeight}, data folder {_options.DataDir}");
-        if (_placeProblem != null)
-        {
-            Log.Warning(_placeProblem);
-        }
-        if (_placeSaid != null)
-        {
-            Log.Info(_placeSaid);
-        }
+        _placer.Report();
         _audio!.ReportState();
         Application.targetFrameRate = DefaultFrameRate;
         _picture = new WindowPicture(new SceneRenderer(_textures!, _fonts!));
@@ -113,7 +104,7 @@ internal sealed class RaylibHost : IDisposable
         _input.BeginFrame();
         if (_input.Pressed(KeyboardKey.F11))
         {
-            ToggleFullScreen();
+            _placer.ToggleFullScreen();
         }
         _overlay.Follow(_input);
         return _input.Read(PointerScale());
@@ -121,6 +112,12 @@ internal sealed class RaylibHost : IDisposable
 
     private void Update(InputFrame input)
     {
+        if (_replays != null && Engine.Covers.Holding())
+        {
+            // The replays' player closes what stands over the game between matches (the interstitial ad) with the
+            // back key as soon as it may be closed, as the replay button's player does; under it no match loads.
+            input.KeysDown.Add(Key.Back);
+        }
         var delta = (float)Math.Min(_pacer.Lap(), MaxFrameSeconds);
         _meter.BeginUpdate(delta);
         if (_frames > 0)
@@ -192,7 +189,10 @@ internal sealed class RaylibHost : IDisposable
     /// <summary>Ends the run after the loop: the profile's report, the store saved, and the exit status.</summary>
     private int Close()
     {
-        RememberPlace();
+        if (_windowOpen)
+        {
+            _placer.Remember();
+        }
         if (_exit.Failed)
         {
             Engine.Shutdown();
@@ -263,10 +263,12 @@ internal sealed class RaylibHost : IDisposable
     {
         // Raylib speaks to the terminal on its own; only its errors are worth a player's attention.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // A remembered window opens at its size and stays hidden until it is in its place, so it never jumps there.
+        var remembered = _placer.Read();
         // No multisampling: every picture carries its own smooth, premultiplied edges, and a multisampled surface
         // would cost four samples a pixel on every frame (16 MB more at the default size on a software renderer).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, "Ludo");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (remembered != null ? ConfigFlags.HiddenWindow : 0));
+        Raylib.InitWindow(remembered?.Width ?? _options.Width, remembered?.Height ?? _options.Height, "Ludo");
         if (!Raylib.IsWindowReady())
         {
             return false;
@@ -275,131 +277,9 @@ internal sealed class RaylibHost : IDisposable
         // Escape is the phone's back key here; closing the window is how to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(144, 256);
-        if (!(Remembers && PutBack()))
-        {
-            FitToMonitor();
-        }
+        _placer.Place(remembered);
         SetIcon();
         return true;
-    }
-
-    // A window of a size asked for, or of a measured run, opens as every such run does and is not remembered.
-    private bool Remembers => !_options.SizeGiven && _options.ProfileSeconds == null;
-
-    /// <summary>A portrait window taller than the monitor is shrunk to fit, keeping its shape, and centred again, unless --size asked for it.</summary>
-    private void FitToMonitor()
-    {
-        if (_options.SizeGiven)
-        {
-            return;
-        }
-        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        var room = monitorHeight - 80;
-        if (monitorHeight <= 0 || _options.Height <= room || room < 256)
-        {
-            return;
-        }
-        var width = room * _options.Width / _options.Height;
-        Raylib.SetWindowSize(width, room);
-        var at = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
-        Raylib.SetWindowPosition((int)at.X + (Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()) - width) / 2, (int)at.Y + (monitorHeight - room) / 2);
-        Settle(width, room);
-    }
-
-    /// <summary>Puts the window back where the last run left it, inside the screens there are now; false when there is nothing (usable) to put back.</summary>
-    private bool PutBack()
-    {
-        var remembered = WindowPlaceFile.Read(_options.DataDir, out _placeProblem);
-        if (remembered is not { } place)
-        {
-            return false;
-        }
-        var fitted = place.Fit(Screens());
-        Raylib.SetWindowSize(fitted.Width, fitted.Height);
-        Raylib.SetWindowPosition(fitted.X, fitted.Y);
-        Settle(fitted.Width, fitted.Height);
-        _windowed = fitted with { FullScreen = false };
-        if (fitted.FullScreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            var monitor = Raylib.GetCurrentMonitor();
-            Settle(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        }
-        var at = Raylib.GetWindowPosition();
-        _placeSaid = (fitted.FullScreen
-                ? $"Window put back full screen as the last run left it, at {(int)at.X}, {(int)at.Y}; it leaves full screen for {fitted.Width} x {fitted.Height} at {fitted.X}, {fitted.Y}"
-                : $"Window put back as the last run left it: {fitted.Width} x {fitted.Height} at {(int)at.X}, {(int)at.Y}")
-            + (fitted == place ? "." : $" (it was {place.Width} x {place.Height} at {place.X}, {place.Y}, outside the screens there are now).");
-        return true;
-    }
-
-    /// <summary>Keeps the window's place for the next run: where it is now, or, full screen, where it goes back to.</summary>
-    private void RememberPlace()
-    {
-        // A minimised window has no place worth keeping (Windows puts it at -32000, -32000): the last one stays.
-        if (!Remembers || !_windowOpen || Raylib.IsWindowMinimized())
-        {
-            return;
-        }
-        var place = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)
-            ? (_windowed ?? CurrentPlace()) with { FullScreen = true }
-            : CurrentPlace();
-        if (WindowPlaceFile.Write(_options.DataDir, place) is { } failed)
-        {
-            Log.Warning(failed);
-        }
-    }
-
-    /// <summary>F11: full screen on the window's screen, and back to where the window was (also when the run started full screen).</summary>
-    private void ToggleFullScreen()
-    {
-        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-        {
-            _windowed = CurrentPlace();
-            Raylib.ToggleBorderlessWindowed();
-            return;
-        }
-        Raylib.ToggleBorderlessWindowed();
-        if (_windowed is { } back)
-        {
-            Raylib.SetWindowSize(back.Width, back.Height);
-            Raylib.SetWindowPosition(back.X, back.Y);
-        }
-    }
-
-    private static WindowPlace CurrentPlace()
-    {
-        var at = Raylib.GetWindowPosition();
-        return new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
-    }
-
-    private static List<ScreenArea> Screens()
-    {
-        var screens = new List<ScreenArea>();
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            screens.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-        return screens;
-    }
-
-    /// <summary>
-    /// Waits (a second at most) for a new size to reach the window: the window manager applies it a moment later, and
-    /// the first frame and the log are to have the window's real size.
-    /// </summary>
-    private static void Settle(int width, int height)
-    {
-        var until = Raylib.GetTime() + 1.0;
-        while (Raylib.GetTime() < until)
-        {
-            Raylib.PollInputEvents();
-            if (Raylib.IsWindowResized() || (Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height))
-            {
-                return;
-            }
-            Thread.Sleep(5);
-        }
     }
 
     private void SetIcon()

@@ -12,8 +12,8 @@ internal static class Simulation
         }
         catch (OperationCanceledException) when (signals.Received != null)
         {
-            // Stopped between two steps, its scratch folder removed; a summary of part of the run is not printed,
-            // so nothing reading standard output takes it for the whole.
+            // Stopped between two matches (or two steps on the screen, its scratch folder removed); a summary of
+            // part of the run is not printed, so nothing reading standard output takes it for the whole.
             StandardStreams.Complain($"ludo: the simulation was stopped by {signals.Reason} before it finished; no summary is printed.");
             return signals.ExitStatus;
         }

@@ -1,32 +1,28 @@
 using System.Collections;
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Ludo.Desktop;
 
 /// <summary>
 /// The simulator's runtime setting: hot code optimised as soon as it has run a few times, instead of after the
-/// runtime's start-up pause. Without it a 3000-match run takes 1.7 times as long; the window would pay half a second of
-/// processor time at start for it. Profile-guided recompiling stays off, as in the window: a match played by its flow
-/// alone is a few small loops, and recompiling them with counts cost a 100-match run a third of its time and a
-/// 3000-match run 7 %. The runtime reads its settings once, at its start, from the environment or the one runtime configuration file the
-/// window shares, so `ludo simulate` starts itself again with them, in its own place (same process, same standard
-/// streams) and with exactly the command line the system gave it: `ludo simulate`, `dotnet ludo.dll simulate` and
-/// `dotnet run -- simulate` all come back as they came. Only Linux says what that command line was
-/// (/proc/self/cmdline); elsewhere the simulator runs as it is.
+/// runtime's start-up pause; the window would pay half a second of processor time at start for it. Profile-guided
+/// recompiling stays off, as in the window: a match played by its flow alone is a few small loops, and recompiling
+/// them with counts cost a 100-match run a third of its time and a 3000-match run 7 %. The runtime reads its settings
+/// once, at its start, from the environment or the one runtime configuration file the window shares, so
+/// `ludo simulate` starts itself again with it, in its own place (same process, same standard streams) and with
+/// exactly the command line the system gave it: `ludo simulate`, `dotnet ludo.dll simulate` and `dotnet run --
+/// simulate` all come back as they came. Only Linux says what that command line was (/proc/self/cmdline); elsewhere
+/// the simulator runs as it is.
 /// </summary>
 internal static class SimulatorRuntime
 {
     private const string Setting = "DOTNET_TC_CallCountingDelayMs";
 
-    // A command line is a few hundred bytes; one larger than this is not worth starting again for.
-    private const int MaxCommandLineBytes = 256 * 1024;
-
     /// <summary>Starts this program again with the settings, unless it has them; returns only when that cannot be done.</summary>
     public static void Restart(IReadOnlyList<string> args)
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(Setting) != null
-            || Environment.ProcessPath is not { } program || CommandLineOf("/proc/self/cmdline", args) is not { } argv)
+            || Environment.ProcessPath is not { } program || OwnCommandLine.Read("/proc/self/cmdline", args) is not { } argv)
         {
             return;
         }
@@ -45,42 +41,6 @@ internal static class SimulatorRuntime
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
         }
-    }
-
-    /// <summary>
-    /// The command line in <paramref name="file"/> (arguments ended by a zero byte each), or null when it cannot be
-    /// read or does not end with <paramref name="args"/>, the arguments this program was given: then it is not
-    /// certain what starting again would run.
-    /// </summary>
-    internal static string[]? CommandLineOf(string file, IReadOnlyList<string> args)
-    {
-        byte[] bytes;
-        try
-        {
-            using var stream = File.OpenRead(file);
-            var buffer = new byte[MaxCommandLineBytes + 1];
-            var total = 0;
-            int read;
-            while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
-            {
-                total += read;
-            }
-            if (total == 0 || total > MaxCommandLineBytes || buffer[total - 1] != 0)
-            {
-                return null;
-            }
-            bytes = buffer[..(total - 1)];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        var argv = Encoding.UTF8.GetString(bytes).Split('\0');
-        if (argv.Length <= args.Count || !argv[^args.Count..].SequenceEqual(args))
-        {
-            return null;
-        }
-        return argv;
     }
 
     [DllImport("libc", EntryPoint = "execve")]

@@ -131,7 +131,11 @@ public sealed class DiceListener : Behaviour
     }
 
     /// <summary>The end of the roll animation: decides the number, shows its face and hands over to move dispatch.</summary>
-    public void SetDiceNo() => Flow.SettleRoll(TakeRewardSix());
+    public void SetDiceNo()
+    {
+        Flow.SettleRoll(TakeRewardSix());
+        GameController.instance.ApplyPace();
+    }
 
     /// <summary>The settled number's face.</summary>
     internal void ShowFace(int number) => diceAnim.SetInteger(Triggers.DiceNo, number);

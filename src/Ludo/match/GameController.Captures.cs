@@ -16,11 +16,12 @@ public sealed partial class GameController
         set => Flow.Captive = value;
     }
 
-    // Made once: with the walk's own, a callback made at every step costs about 3 % of the simulator's speed.
+    // Made once: with the walk's own, a callback made at every step costs about 3 % of the on-screen simulator's
+    // speed.
     private Action? _stepBack;
 
     // The pieces of the block being laid out, filled afresh at each layout (a new list each time costs about 1.5 %
-    // of the simulator's speed).
+    // of the on-screen simulator's speed).
     private readonly List<PlayerData> _row = new(4);
 
     /// <summary>Raised when an arrival sends a piece home: the piece captured.</summary>

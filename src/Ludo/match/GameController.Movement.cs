@@ -8,7 +8,8 @@ namespace Ludo.Match;
 /// <summary>A piece's walk on the screen: one block per short tween, then the arrival.</summary>
 public sealed partial class GameController
 {
-    // Made once: with the walk home's, a callback made at every step costs about 3 % of the simulator's speed.
+    // Made once: with the walk home's, a callback made at every step costs about 3 % of the on-screen simulator's
+    // speed.
     private Action? _step;
 
     /// <summary>

@@ -37,11 +37,20 @@ public sealed partial class GameController
 
         die.SetTappable(true);
         // A computer's turn may run faster than the person's: the clock follows the seat on turn from now on.
-        _pace ??= gameObject.GetComponent<MatchPace>();
-        _pace?.Apply();
+        ApplyPace();
         if (!computer)
         {
             gv.GrantHeldReward();
         }
+    }
+
+    /// <summary>
+    /// The clock's speed follows the turn at once, not at the next frame: a turn shown, or what dispatch left (with
+    /// fast player turns a person's choice waits at normal speed, their walk runs fast).
+    /// </summary>
+    internal void ApplyPace()
+    {
+        _pace ??= gameObject.GetComponent<MatchPace>();
+        _pace?.Apply();
     }
 }

@@ -42,7 +42,11 @@ public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
     }
 
     /// <summary>After every roll: marks and enables the pieces that may move, then moves one or waits for a tap.</summary>
-    public void AddPlayerListener() => Flow.Dispatch();
+    public void AddPlayerListener()
+    {
+        Flow.Dispatch();
+        ApplyPace();
+    }
 
     /// <summary>Raised when a piece starts a move, chosen by dispatch, a tap or the computer.</summary>
     public event Action<PlayerData>? MoveStarted
@@ -55,7 +59,7 @@ public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
     internal void BeginMove(PlayerData piece) => Flow.Move(piece);
 
     // Whether dispatch has enabled some piece since the walk last switched them all off: only a walk's first step
-    // finds any on (switching every collider off at every step costs about 3 % of the simulator's speed).
+    // finds any on (switching every collider off at every step costs about 3 % of the on-screen simulator's speed).
     private bool _piecesEnabled;
 
     /// <summary>Whether the piece may move with this roll: dispatch has enabled exactly those.</summary>

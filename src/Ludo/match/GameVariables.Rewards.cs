@@ -99,13 +99,8 @@ public sealed partial class GameVariables
         die.PlayDiceAnim();
     }
 
-    private bool DieWaitsForPerson()
-    {
-        var holder = ObjectListenerHs.instance;
-        return ObjectListenerHs.isComp
-            && holder.playerColor == currTurn
-            && DiceListener.instance.IsWaitingForTap;
-    }
+    private bool DieWaitsForPerson() =>
+        Flow.VsComputer && !Flow.IsComputer(currTurn) && DiceListener.instance.IsWaitingForTap;
 
     private void ShowRewardMessage(GameObject message)
     {

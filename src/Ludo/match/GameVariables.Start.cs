@@ -151,7 +151,7 @@ public sealed partial class GameVariables
     {
         // A path whose blocks carry the steps 1 to its length once each comes out of the selection sort in step
         // order: sorting by the number gives the same list without the sort's many name searches (the screen is
-        // built anew for every match: about 2 % of the simulator's time). Any other path goes through the selection
+        // built anew for every match: about 2 % of the on-screen simulator's time). Any other path goes through the selection
         // sort itself.
         if (path.Count == steps && SortByStep(Seats.PathLetter(colour), path))
         {

@@ -187,7 +187,7 @@ public sealed partial class GameVariables : Behaviour
         foreach (var marker in _markers)
         {
             // Markers come and go at every roll and every step: a removed copy waits, switched off, for the next
-            // (copying and destroying them instead costs about a quarter of the simulator's speed).
+            // (copying and destroying them instead costs about a quarter of the on-screen simulator's speed).
             if (!marker.IsDestroyed)
             {
                 marker.SetActive(false);

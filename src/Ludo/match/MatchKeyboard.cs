@@ -83,8 +83,7 @@ public sealed class MatchKeyboard : Behaviour
     }
 
     /// <summary>Whether the seat on turn is played by a person (every seat in local multiplayer).</summary>
-    private static bool PersonOnTurn(GameVariables gv) =>
-        !ObjectListenerHs.isComp || ObjectListenerHs.instance.playerColor == gv.currTurn;
+    private static bool PersonOnTurn(GameVariables gv) => MatchPace.IsPersonOnTurn(gv);
 
     /// <summary>The pieces that take a tap now: the movable pieces of a person's choice, in the order of the pieces.</summary>
     private void CollectMovable(GameVariables gv)

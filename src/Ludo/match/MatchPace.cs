@@ -78,7 +78,7 @@ public sealed class MatchPace : Behaviour
     }
 
     /// <summary>Whether a person plays the seat on turn: every seat in pass and play, the person's against the computer.</summary>
-    internal static bool IsPersonOnTurn(GameVariables gv) => !ObjectListenerHs.isComp || gv.currTurn == ObjectListenerHs.instance.playerColor;
+    internal static bool IsPersonOnTurn(GameVariables gv) => !gv.Flow.IsComputer(gv.currTurn);
 
     /// <summary>Whether the match waits for the person's tap: on the die, or on one of the pieces the roll lets them move.</summary>
     private static bool WaitsForPerson(GameVariables gv)
@@ -112,7 +112,7 @@ public sealed class MatchPace : Behaviour
             ToggleFastForward();
         }
         // Between the presses and the result (which show the button themselves) it can change only when a piece
-        // leaves play: looking over every piece at every frame cost about 2 % of the simulator.
+        // leaves play: looking over every piece at every frame cost about 2 % of the on-screen simulator.
         var pieces = GameVariables.instance?.playerArr;
         if (pieces != _piecesSeen || pieces?.Count != _piecesCount)
         {

@@ -36,7 +36,7 @@ public sealed class PlayerData : Piece
     public List<GameObject> Blocks { get; set; }
 
     // The collider and the hop's machine are looked up once per object: the rules switch the one at every roll and
-    // step and trigger the other at every step (a lookup each time costs about 1.5 % of the simulator's speed).
+    // step and trigger the other at every step (a lookup each time costs about 1.5 % of the on-screen simulator's speed).
 
     /// <summary>The piece's touch collider: enabled exactly while the piece may move with the roll.</summary>
     internal TouchCollider? Collider
@@ -74,7 +74,7 @@ public sealed class PlayerData : Piece
         var p = name.IndexOf('P', StringComparison.Ordinal);
         var colour = p < 0 ? name : name[..p];
         // The seat colours are the game's own constants: the same string, so the rules' colour checks compare
-        // references (worth about 6 % of the simulator's matches per second).
+        // references (worth about 6 % of the on-screen simulator's matches per second).
         return string.IsInterned(colour) ?? colour;
     }
 

@@ -19,7 +19,8 @@ public static class Simulator
 
     /// <summary>
     /// Plays <paramref name="matches"/> matches of <paramref name="seats"/> seats (2 to 4), one after the other in one run.
-    /// When <paramref name="stop"/> is cancelled the run ends at its next step with <see cref="OperationCanceledException"/>.
+    /// When <paramref name="stop"/> is cancelled the run ends before its next match (on the screen, its next step) with
+    /// <see cref="OperationCanceledException"/>.
     /// With <paramref name="onScreen"/> the matches are played by the match screen, frame by frame; with
     /// <paramref name="pose"/> too, and the run is a test's headless one, which poses, records and polls as the window
     /// does. Neither changes a draw, a move or a result.

@@ -108,13 +108,14 @@ public sealed class LudoProcessTests
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
     [InlineData("HUP", 129)]
-    public void A_signal_stops_simulate_with_its_scratch_folder_removed_and_no_summary(string signal, int status)
+    public void A_signal_stops_simulate_leaving_no_scratch_folder_and_no_summary(string signal, int status)
     {
         var temp = TestRun.NewDataFolder();
         var (executable, args) = WindowProcess.WithEndSignals(WindowProcess.Executable, "simulate", "--matches", "10000000", "--seats", "4");
         using var run = WindowProcess.Start(args, new Dictionary<string, string?> { ["TMPDIR"] = temp, ["DISPLAY"] = null }, executable);
         var scratch = () => Directory.EnumerateDirectories(temp, "ludo-simulate-*").ToList();
-        run.WaitUntil(() => scratch().Count > 0, TimeSpan.FromSeconds(30), "the simulation's start");
+        // Half a second of processor time: well past the start (and the runtime's second start), into the matches.
+        run.WaitUntil(() => ProcessorTicks(run.Id) >= 50, TimeSpan.FromSeconds(30), "the simulation's start");
 
         run.Signal(signal);
         var result = run.WaitForExit(TimeSpan.FromSeconds(30));
@@ -125,6 +126,15 @@ public sealed class LudoProcessTests
         Assert.StartsWith($"ludo: the simulation was stopped by SIG{signal}", line);
         Assert.Empty(scratch());
         Directory.Delete(temp, recursive: true);
+    }
+
+    /// <summary>The process's user and system time so far, in clock ticks (a hundredth of a second on Linux).</summary>
+    private static long ProcessorTicks(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        // The fields after the command's name, which is in parentheses and may hold spaces.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Theory]

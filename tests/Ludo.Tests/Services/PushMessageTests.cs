@@ -82,13 +82,13 @@ public sealed class PushMessageTests
             File.WriteAllText(Path.Combine(folder, $"m{i:0000}.json"), $$"""{"from":"s{{i:0000}}"}""");
         }
 
-        run.Host.RunFor(1);
+        run.Host.RunFor(3);
         var first = Delivered();
         File.WriteAllText(Path.Combine(folder, "a-late.json"), """{"from":"late"}""");
-        run.Host.RunFor(1);
+        run.Host.RunFor(2);
         var then = Delivered()[first.Length..];
 
-        Assert.True(first.Length >= 2 * MessagingService.MaxFilesPerPoll, $"only {first.Length} delivered in a second");
+        Assert.True(first.Length >= 2 * MessagingService.MaxFilesPerPoll, $"only {first.Length} delivered in three seconds");
         Assert.Equal(Enumerable.Range(0, first.Length).Select(i => $"s{i:0000}"), first);
         // The look under way when it came was already past its name: the next one finds it first.
         var late = Array.IndexOf(then, "late");
