@@ -6,6 +6,7 @@
 #   bash bench/run.sh --rounds N         rounds of each window figure (default 5; the median is shown)
 #   bash bench/run.sh --quick            one short round, to see that it all runs
 #   bash bench/run.sh --bdn              also the BenchmarkDotNet simulator benchmark (short job)
+# The window's memory over 30 minutes of one match or of the home screen is bench/long_run.py (half an hour a run).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)

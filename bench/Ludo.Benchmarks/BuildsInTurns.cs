@@ -9,13 +9,14 @@ namespace Ludo.Benchmarks;
 /// Compares the simulator of several published builds in one process: each build's game is loaded on its own, and
 /// the builds take turns, a few matches at a time in shuffled order, every build playing the same seeds in a round.
 /// Short rounds in turns keep the machine's drift out of the comparison; the figure is the median over the rounds of
-/// each build's speed against the first build's in that round.
+/// each build's speed against the first build's in that round. On the screen, the matches are played by the match
+/// screen, frame by frame, as the window plays them (where the screen's shortcuts lie), not by the flow alone.
 /// </summary>
 internal static class BuildsInTurns
 {
-    public static void Run(int rounds, int matches, IReadOnlyList<string> folders)
+    public static void Run(int rounds, int matches, IReadOnlyList<string> folders, bool onScreen = false)
     {
-        var builds = folders.Select(Load).ToArray();
+        var builds = folders.Select(f => Load(f, onScreen)).ToArray();
         foreach (var build in builds)
         {
             // Warm up: the runtime compiles the hot code before anything is timed.
@@ -44,7 +45,7 @@ internal static class BuildsInTurns
     }
 
     /// <summary>The simulator of the published build in <paramref name="folder"/>, as (matches, seed) => summary.</summary>
-    private static Func<int, long, object> Load(string folder)
+    private static Func<int, long, object> Load(string folder, bool onScreen)
     {
         var context = new AssemblyLoadContext(folder, isCollectible: false);
         context.Resolving += (c, name) =>
@@ -59,8 +60,8 @@ internal static class BuildsInTurns
             .FirstOrDefault(m => m.Name == "Run" && m.GetParameters() is [{ ParameterType: var a }, { ParameterType: var b }, { ParameterType: var c }, ..]
                 && a == typeof(int) && b == typeof(int) && c == typeof(long?))
             ?? throw new InvalidOperationException($"{folder}: no Simulator.Run(matches, seats, seed) in its game assembly");
-        // Later parameters (a stop token, posing) keep their defaults.
-        var rest = run.GetParameters().Skip(3).Select(p => p.HasDefaultValue ? p.DefaultValue : null).ToArray();
+        // Later parameters (a stop token, posing) keep their defaults; builds older than the flow alone play on the screen.
+        var rest = run.GetParameters().Skip(3).Select(p => p.Name == "onScreen" ? onScreen : p.HasDefaultValue ? p.DefaultValue : null).ToArray();
         return (n, seed) => run.Invoke(null, [n, 4, (long?)seed, .. rest])!;
     }
 

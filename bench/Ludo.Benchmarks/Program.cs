@@ -8,7 +8,8 @@ internal static class Program
     /// <summary>
     /// BenchmarkDotNet's switcher; "quick MATCHES SEATS [SEED]" runs the simulator once and prints its summary,
     /// for a fast look while profiling; "alloc" counts what a thousand four-seat matches allocate, by type;
-    /// "turns ROUNDS MATCHES FOLDER..." compares the simulators of published builds in one process; "length SEEDS
+    /// "turns ROUNDS MATCHES [--on-screen] FOLDER..." compares the simulators of published builds in one process (with
+    /// --on-screen, the match played by the match screen, frame by frame); "length SEEDS
     /// [REACTION]" measures how long matches take a person who taps at once (or after REACTION seconds).
     /// </summary>
     private static void Main(string[] args)
@@ -41,7 +42,8 @@ internal static class Program
         }
         if (args.Length >= 4 && args[0] == "turns")
         {
-            BuildsInTurns.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[3..]);
+            var onScreen = args[3] == "--on-screen";
+            BuildsInTurns.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[(onScreen ? 4 : 3)..], onScreen);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

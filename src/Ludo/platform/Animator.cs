@@ -8,14 +8,11 @@ namespace Ludo.Platform;
 public sealed class Animator : Component
 {
     private List<string> _triggers = new();
-    // The integer parameters by name; a machine has one or two, walked like the triggers.
+    // The integer parameters by name; a machine has one or two: a dictionary cost 2.1-3.0 % (in turns, 6ef5b90).
     private List<(string Name, int Value)> _ints = new();
     private AnimatorController? _controller;
     // The current state's place in the controller; -1 for none.
     private int _state = -1;
-    // The current state's ways out, as the controller described them when the machine entered the state.
-    private (AnimationTransition Transition, int To)[] _ways = [];
-    private int _waysVersion;
     private bool _endFired;
     private long _playedInFrame = -1;
 
@@ -73,18 +70,7 @@ public sealed class Animator : Component
     public bool IsTriggerSet(string name) => TriggerAt(name) >= 0;
 
     /// <summary>Where a trigger stands among those set; -1 when it is not set.</summary>
-    private int TriggerAt(string name)
-    {
-        // A plain walk of the one or two names set: the list's own search cost the simulator 1-7 % (interleaved runs).
-        for (var i = 0; i < _triggers.Count; i++)
-        {
-            if (_triggers[i] == name)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
+    private int TriggerAt(string name) => _triggers.IndexOf(name);
 
     public void SetInteger(string name, int value)
     {
@@ -164,10 +150,6 @@ public sealed class Animator : Component
             _triggers.Clear();
             return false;
         }
-        if (_waysVersion != _controller.Version)
-        {
-            ReadWays();
-        }
         var entered = Current;
         TakeWayOut(clipJustEnded: false);
         if (_playedInFrame != Engine.Clock.FrameCount || Current != entered)
@@ -212,7 +194,7 @@ public sealed class Animator : Component
     {
         string? parameter = null;
         var value = 0;
-        foreach (var (t, to) in _ways)
+        foreach (var (t, to) in Ways)
         {
             var trigger = t.Trigger == null ? -1 : TriggerAt(t.Trigger);
             if (t.Trigger != null && trigger < 0)
@@ -225,7 +207,7 @@ public sealed class Animator : Component
             }
             if (t.IntParameter != null)
             {
-                // Ways out on one parameter (the die's faces) read it once: reading it per way cost 1-5 % (interleaved runs).
+                // Ways out on one parameter (the die's faces) read it once: reading it per way cost 1.8-2.9 % (in turns, 6ef5b90).
                 if (!ReferenceEquals(t.IntParameter, parameter))
                 {
                     parameter = t.IntParameter;
@@ -250,7 +232,7 @@ public sealed class Animator : Component
 
     private bool OnlyTriggersLeave()
     {
-        foreach (var (t, _) in _ways)
+        foreach (var (t, _) in Ways)
         {
             if (t.Trigger == null)
             {
@@ -264,17 +246,12 @@ public sealed class Animator : Component
     {
         _state = state;
         Current = state < 0 ? null : _controller!.StateAt(state);
-        ReadWays();
         StateTime = 0f;
         _endFired = false;
     }
 
-    private void ReadWays()
-    {
-        // Held by the machine: looking them up in the controller at every step cost about 1 % of the simulator.
-        _ways = _state < 0 ? [] : _controller!.WaysOut(_state);
-        _waysVersion = _controller?.Version ?? 0;
-    }
+    // The current state's ways out, as the controller describes them now.
+    private (AnimationTransition Transition, int To)[] Ways => _state < 0 ? [] : _controller!.WaysOut(_state);
 
     // A machine on a switched-off object rests; switching it on again wakes it.
     internal override void OnSwitchedOn() => Engine.Animators.Wake(this);

@@ -88,12 +88,8 @@ public sealed class AnimatorController
         .Select(t => (t, IndexOf(t.To)))
         .ToArray();
 
-    /// <summary>Counts the changes to the description: a machine holding its state's ways out reads them again after one.</summary>
-    internal int Version { get; private set; }
-
     private void Changed()
     {
-        Version++;
         for (var i = 0; i < _waysOut.Count; i++)
         {
             _waysOut[i] = null;

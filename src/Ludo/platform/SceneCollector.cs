@@ -26,7 +26,7 @@ internal sealed class SceneCollector
         _sequence = 0;
         // Index loops: the lists are read through interfaces, whose enumerators would be allocated every frame.
         var objects = Engine.World.Objects;
-        // Most frames nothing holds the game, and no object needs asking whether it is another app's.
+        // Only while another app is up (a cover that holds the game) can an object be drawn in its layer.
         var anotherApp = Engine.Covers.Holding();
         for (var i = 0; i < objects.Count; i++)
         {

@@ -66,6 +66,31 @@ public sealed class TapTests
     }
 
     [Fact]
+    public void A_cover_that_holds_the_game_draws_above_all_of_it_and_takes_the_tap_there()
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        // A pop-up of the game's and a veil over everything of it, as the screen-change cover is, both sorted high.
+        var popUp = Controls.Button("popUp", Vector2.Zero, hits);
+        popUp.GetComponent<Image>()!.SortOrder = 5000;
+        Cover.On(popUp, 5000, onBack: null);
+        var veil = new GameObject("veil") { Size = new Vector2(30, 30) };
+        veil.AddComponent<Image>().FillWhenEmpty = true;
+        veil.GetComponent<Image>()!.SortOrder = 6000;
+        // Another app's card with a sort order below both.
+        var close = Controls.Button("close", Vector2.Zero, hits);
+        Cover.On(close, 10, onBack: null, holdsGame: true);
+        run.Host.Step();
+
+        Assert.Equal("close", Engine.CollectDrawList()[^1].Owner.Name);
+        run.Host.Tap("close");
+        Assert.Equal(new[] { "close" }, hits);
+
+        close.SetActive(false);
+        Assert.Equal("veil", HeadlessHost.WhatTakesTapAt(Vector2.Zero)?.Name);
+    }
+
+    [Fact]
     public void A_test_tap_fails_naming_what_lies_over_its_object()
     {
         using var run = TestRun.Empty();
