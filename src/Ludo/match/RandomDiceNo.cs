@@ -46,16 +46,6 @@ public static class RandomDiceNo
         return table[GameRandom.Range(0, table.Length - 1)];
     }
 
-    /// <summary>Shuffles <paramref name="ts"/> in place: each position swaps with a random one at or after it.</summary>
-    public static void ShuffleArray(string[] ts)
-    {
-        for (var i = 0; i < ts.Length - 1; i++)
-        {
-            var j = GameRandom.Range(i, ts.Length);
-            (ts[i], ts[j]) = (ts[j], ts[i]);
-        }
-    }
-
     private static void Shuffle(byte[] faces) => GameRandom.Shuffle<byte>(faces);
 
     private static string[] AsStrings(byte[] faces)
