@@ -232,7 +232,7 @@ internal sealed class RaylibHost : IDisposable
         };
         if (_options.ProfileSeconds != null && (_options.Screen == null || _options.Screen == Shared.ScreenNames.Match))
         {
-            LudoApp.StartComputerOnlyMatch(services, seats: 4);
+            Ludo.Simulation.Simulator.StartComputerOnlyMatch(services, seats: 4);
         }
         else
         {

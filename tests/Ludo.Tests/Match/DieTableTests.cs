@@ -1,4 +1,4 @@
-using Ludo.Match;
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Shared;
 using Ludo.Tests.Support;

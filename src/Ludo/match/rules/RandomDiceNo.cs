@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ludo.Platform;
 
-namespace Ludo.Match;
+namespace Ludo.Match.Rules;
 
 /// <summary>
 /// The die's two weighted tables. A seat with a piece still in its yard draws from the opening table (a six 15 times
