@@ -1,4 +1,5 @@
 using Ludo.Desktop;
+using Ludo.Desktop.Core;
 
 var command = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
 switch (command.Kind)
