@@ -1,5 +1,6 @@
 using Ludo.Desktop;
 
+ParentConsole.AttachIfMissing();
 var command = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
 switch (command.Kind)
 {
