@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Ludo.Match;
+using Ludo.Match.Rules;
 using Ludo.Platform;
 
 namespace Ludo.Benchmarks;

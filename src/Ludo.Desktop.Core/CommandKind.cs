@@ -1,4 +1,4 @@
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>What the command line asks the executable to do.</summary>
 internal enum CommandKind

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.Reflection;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>Reads the command line of `ludo`: play (the default), `simulate`, `--help` or `--version`.</summary>
 internal static class CommandLine

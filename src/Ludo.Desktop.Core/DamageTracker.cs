@@ -1,7 +1,7 @@
 using System.Drawing;
 using Game = Ludo.Platform;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// What changed on screen since the last drawn frame: the looks of this frame's items are compared with the last

@@ -1,6 +1,6 @@
 using Ludo.Platform;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// Where the game keeps its data when --data-dir does not say: where each system keeps programs' data for the user,

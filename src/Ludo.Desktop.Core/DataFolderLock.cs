@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Ludo.Platform;
 using Microsoft.Win32.SafeHandles;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// One copy of the game per data folder: two copies on one folder would each save their own settings over the

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Ludo.Platform;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// Opens web links in the desktop's browser, and store links as the store's web page, without a shell:

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Ludo.Platform;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// Where the game's log lines go on the desktop: every line to ludo.log in the data folder (appended, each with its

@@ -1,4 +1,4 @@
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// Whether the window has a display to open on, asked before raylib is: raylib ends the process with a segmentation

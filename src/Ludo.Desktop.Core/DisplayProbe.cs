@@ -1,4 +1,4 @@
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>What came of trying to open the X display.</summary>
 internal enum DisplayProbe

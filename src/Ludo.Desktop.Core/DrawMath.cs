@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ludo.Platform;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>The sizing rules of the renderer, apart from any drawing.</summary>
 internal static class DrawMath

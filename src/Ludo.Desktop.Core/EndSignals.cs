@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// SIGTERM, SIGINT and SIGHUP ask the game to end. The handler runs on another thread and the game is single-threaded,

@@ -1,4 +1,4 @@
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>An unexpected fault, told as one plain line for the player, with the details in ludo.log.</summary>
 internal static class FaultReport

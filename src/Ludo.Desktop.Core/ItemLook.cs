@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game = Ludo.Platform;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// Everything that decides the pixels of one drawn item, in screen pixels: two equal looks draw the same pixels.

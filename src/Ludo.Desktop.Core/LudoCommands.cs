@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using Ludo.Shared;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>The commands and options of `ludo`: play in a window (the root command) and `simulate`, each value checked as it is read.</summary>
 internal sealed class LudoCommands

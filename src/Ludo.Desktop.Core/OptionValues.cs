@@ -1,7 +1,7 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// How each option's value is read and checked, with one plain line when it is refused. A value that starts with

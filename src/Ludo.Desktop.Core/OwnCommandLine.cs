@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>The command line the system started this process with, as Linux keeps it (/proc/self/cmdline).</summary>
 internal static class OwnCommandLine

@@ -1,4 +1,4 @@
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>The command line, understood: what to do, with which options, or why it cannot be done.</summary>
 internal sealed record ParsedCommand(CommandKind Kind, PlayOptions? Play = null, SimulateOptions? Simulate = null)

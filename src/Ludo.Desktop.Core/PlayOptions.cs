@@ -1,4 +1,4 @@
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>How to run the windowed game, as the command line gave it.</summary>
 internal sealed record PlayOptions

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// The replays of a profile run: the computer-only match is loaded anew, as the replay button does, at even steps

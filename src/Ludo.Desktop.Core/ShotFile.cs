@@ -1,6 +1,6 @@
 using Ludo.Platform;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// Writes a picture the command line asked for (--screenshot, --reference-shot) as the store is written: a fresh file

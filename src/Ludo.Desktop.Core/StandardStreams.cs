@@ -1,4 +1,4 @@
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// What `ludo` prints on its own two streams, either of which may be closed, full or a file that cannot grow: a

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// Lines for the terminal, written by a thread of their own. Standard error may be a pipe nobody reads: once its

@@ -1,4 +1,4 @@
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// Breaks a label's text into lines: at every newline, and at spaces when a line would grow wider than the limit.

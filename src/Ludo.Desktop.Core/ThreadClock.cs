@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// Processor time used by the calling thread, in milliseconds: what a piece of work costs the game's own thread,

@@ -1,6 +1,6 @@
 using Ludo.Platform;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// The window's place between runs: "window.json" beside the store in the data folder, a file of the window's own so

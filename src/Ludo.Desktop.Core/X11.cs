@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// The few calls of the X library the game makes itself, through libX11.so.6: the library raylib's window layer loads

@@ -1,4 +1,5 @@
 using System.Text;
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 
 namespace Ludo.Desktop;

@@ -1,3 +1,4 @@
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 
 namespace Ludo.Desktop;
@@ -13,17 +14,6 @@ namespace Ludo.Desktop;
 internal static class DisplayLoss
 {
     public const int ExitStatus = 3;
-
-    // Set while the engine's frame runs.
-    private static bool _inFrame;
-
-    /// <summary>Runs the engine's frame; a display lost in the middle of it leaves the store unsaved.</summary>
-    public static void Frame(float delta, InputFrame input)
-    {
-        _inFrame = true;
-        Engine.Frame(delta, input);
-        _inFrame = false;
-    }
 
     /// <summary>From now on a broken connection to the X server ends the game as said above.</summary>
     public static void Watch()
@@ -41,7 +31,7 @@ internal static class DisplayLoss
 
     private static int End(string? display)
     {
-        if (_inFrame)
+        if (Engine.InFrame)
         {
             Log.Warning("The display went away in the middle of a frame: the settings changed since the last save are not saved.");
         }

@@ -1,3 +1,4 @@
+using Ludo.Desktop.Core;
 using Raylib_cs;
 using Game = Ludo.Platform;
 

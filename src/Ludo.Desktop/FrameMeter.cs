@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 
 namespace Ludo.Desktop;

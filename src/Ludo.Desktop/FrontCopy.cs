@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Ludo.Desktop.Core;
 
 namespace Ludo.Desktop;
 

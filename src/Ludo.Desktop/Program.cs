@@ -1,4 +1,5 @@
 using Ludo.Desktop;
+using Ludo.Desktop.Core;
 
 ParentConsole.AttachIfMissing();
 var command = CommandLine.Parse(args, Environment.GetEnvironmentVariable);

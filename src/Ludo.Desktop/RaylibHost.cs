@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 using Raylib_cs;
 
@@ -123,7 +124,7 @@ internal sealed class RaylibHost : IDisposable
         if (_frames > 0)
         {
             // (The first frame ran while the window opened.)
-            DisplayLoss.Frame(delta, input);
+            Engine.Frame(delta, input);
         }
         _meter.EndUpdate();
         _played += delta;
@@ -231,7 +232,7 @@ internal sealed class RaylibHost : IDisposable
         };
         if (_options.ProfileSeconds != null && (_options.Screen == null || _options.Screen == Shared.ScreenNames.Match))
         {
-            LudoApp.StartComputerOnlyMatch(services, seats: 4);
+            Ludo.Simulation.Simulator.StartComputerOnlyMatch(services, seats: 4);
         }
         else
         {

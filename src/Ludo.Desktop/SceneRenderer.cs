@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ludo.Desktop.Core;
 using Raylib_cs;
 using Game = Ludo.Platform;
 

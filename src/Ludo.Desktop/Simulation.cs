@@ -1,3 +1,5 @@
+using Ludo.Desktop.Core;
+
 namespace Ludo.Desktop;
 
 /// <summary>`ludo simulate`: computer-only matches without a window, with a JSON summary on standard output.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Runtime.InteropServices;
+using Ludo.Desktop.Core;
 
 namespace Ludo.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Ludo.Desktop.Core;
 using Raylib_cs;
 using Game = Ludo.Platform;
 

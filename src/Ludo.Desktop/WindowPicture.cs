@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 using Raylib_cs;
 

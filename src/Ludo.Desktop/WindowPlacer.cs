@@ -1,3 +1,4 @@
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 using Raylib_cs;
 

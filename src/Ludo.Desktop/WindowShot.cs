@@ -1,3 +1,4 @@
+using Ludo.Desktop.Core;
 using Raylib_cs;
 
 namespace Ludo.Desktop;

@@ -33,14 +33,6 @@ public static class LudoApp
     /// </summary>
     public static void Prepare(HostServices host) => Begin(host);
 
-    /// <summary>Starts the app straight into a match in which every seat is the computer's (the frame-time profile watches one).</summary>
-    public static void StartComputerOnlyMatch(HostServices host, int seats)
-    {
-        Begin(host);
-        Simulation.Simulator.Configure(Simulation.Simulator.SeatList(seats));
-        SceneManager.LoadScene(ScreenNames.Match);
-    }
-
     /// <summary>A fresh run of the engine made the game's: its colours, its stored keys, its feed, its identity, its screens.</summary>
     private static void Begin(HostServices host)
     {
@@ -49,7 +41,7 @@ public static class LudoApp
         Engine.Store.DeclareTypes(StoreKeys.Types);
         Services.StudioFeed.ServeFrom(host.AssetsPath);
         // The store page and the links built from it name the app by the content's identifier.
-        host.Identifier = Content.GameSettings.Get("AppId");
+        host.Identifier = GameSettings.Get("AppId");
         Content.ScreenList.Register();
     }
 }

@@ -65,6 +65,8 @@ internal static class MatchBoardContent
     public static void Crowds()
     {
         var crowds = new GameObject("BlockCrowds").AddComponent<BlockCrowds>();
+        crowds.PinSize = PinSize;
+        crowds.OutlineColor = MatchWidgets.Ink;
         for (var i = 0; i < 8; i++)
         {
             var badge = MatchWidgets.Sprite("CrowdBadge", null, ResourcePaths.Round, Vector2.Zero, new Vector2(CrowdBadgeSize, CrowdBadgeSize), MarkerSort - 1,

@@ -1,6 +1,7 @@
 using Ludo.Platform;
 using Ludo.Platform.Ads;
 using Ludo.Services;
+using Ludo.Shared;
 
 namespace Ludo.Content;
 
@@ -9,8 +10,9 @@ public static class ServicesContent
 {
     public static void Build()
     {
-        // The desktop ad network draws its house ads with the game's pictures.
+        // The desktop ad network draws its house ads, and the store its rating card, with the game's pictures.
         AdLook.Current = ServiceLooks.Ads;
+        InAppReview.Look = ServiceLooks.Review;
         PublishAdAccount();
         new GameObject("FbAdHandler").AddComponent<FbAdHandler>();
         new GameObject("FirebaseAnalyticsHandler").AddComponent<FirebaseAnalyticsHandler>();

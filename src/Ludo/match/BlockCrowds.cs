@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Shared;
-using static Ludo.Content.MatchLayout;
 
 namespace Ludo.Match;
 
@@ -37,6 +35,12 @@ internal sealed class BlockCrowds : Behaviour
     /// <summary>Where a count badge sits from its block's centre: above the row, to the right.</summary>
     public Vector2 BadgeOffset { get; set; } = new(0.42f, 0.7f);
 
+    /// <summary>A pin's box at scale 1, which tells whether a crowd's pictures still overlap; the board's content sets it.</summary>
+    public Vector2 PinSize { get; set; }
+
+    /// <summary>The colour of the outline a crowded piece wears (drawn at 85 %); the board's content sets it.</summary>
+    public Color OutlineColor { get; set; }
+
     /// <summary>How far apart the pictures of a crowd of <paramref name="count"/> stand, as a share of the rules' spacing.</summary>
     public static float Spread(int count, bool finish) => (count, finish) switch
     {
@@ -56,7 +60,7 @@ internal sealed class BlockCrowds : Behaviour
                 continue;
             }
             var walk = piece.GetChild(0);
-            _looks[piece] = new Look(walk.GetComponent<PieceLook>(), walk.GetChild(0), walk.GetChild(1), piece.GetChild(1));
+            _looks[piece] = new Look(walk.GetComponent<PieceLook>(), walk.GetChild(0), walk.GetChild(1), piece.GetChild(1), OutlineColor);
         }
     }
 
@@ -233,7 +237,7 @@ internal sealed class BlockCrowds : Behaviour
         private readonly SpriteRenderer? _outlineLook;
         private bool _crowded = true;
 
-        public Look(PieceLook? order, GameObject outline, GameObject pin, GameObject shadow)
+        public Look(PieceLook? order, GameObject outline, GameObject pin, GameObject shadow, Color outlineColor)
         {
             _order = order;
             _outline = outline;
@@ -245,7 +249,7 @@ internal sealed class BlockCrowds : Behaviour
             _outlineLook = outline.GetComponent<SpriteRenderer>();
             if (_outlineLook != null)
             {
-                _outlineLook.Color = MatchWidgets.Ink.WithAlpha(OutlineAlpha);
+                _outlineLook.Color = outlineColor.WithAlpha(OutlineAlpha);
             }
             Alone();
         }

@@ -124,6 +124,7 @@ public static class Engine
         TryCreateFolder(host.DataPath);
         AtomicFile.RemoveLeftovers(host.DataPath);
         Store = new KeyValueStore(host.DataPath);
+        InFrame = false;
         RunStatics.ResetAll();
     }
 
@@ -133,6 +134,7 @@ public static class Engine
     /// <summary>Runs one frame of <paramref name="delta"/> real seconds with this input.</summary>
     public static void Frame(float delta, InputFrame? input = null)
     {
+        InFrame = true;
         var held = Covers.Holding();
         Clock.Advance(delta, held);
         CurrentInput = input ?? NoInput;
@@ -154,7 +156,14 @@ public static class Engine
         }
         Audio.Update();
         CurrentInput = NoInput;
+        InFrame = false;
     }
+
+    /// <summary>
+    /// Whether a frame is running: behaviours may be half-way through changing the store. Stays set after a frame that
+    /// ended in a fault, whose changes may be half done.
+    /// </summary>
+    public static bool InFrame { get; private set; }
 
     private static void GameFrame()
     {

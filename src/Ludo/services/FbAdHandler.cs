@@ -1,5 +1,5 @@
-using Ludo.Content;
 using Ludo.Platform;
+using Ludo.Shared;
 
 namespace Ludo.Services;
 

@@ -1,7 +1,7 @@
-using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Platform.Analytics;
 using Ludo.Platform.Messaging;
+using Ludo.Shared;
 
 namespace Ludo.Services;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Platform.Review;
 
@@ -10,7 +9,14 @@ public sealed class InAppReview : Behaviour
 {
     public static InAppReview instance { get; private set; } = null!;
 
-    static InAppReview() => Engine.RegisterStatics(() => instance = null!);
+    /// <summary>The rating card's title, pictures and colours: set where the services are built (none: plain colours).</summary>
+    public static ReviewLook? Look { get; set; }
+
+    static InAppReview() => Engine.RegisterStatics(() =>
+    {
+        instance = null!;
+        Look = null;
+    });
 
     protected internal override void Awake()
     {
@@ -24,7 +30,7 @@ public sealed class InAppReview : Behaviour
     /// <summary>The review routine, for the caller to start on its own behaviour; it ends silently when the store says no.</summary>
     public static IEnumerator RequestInAppReview()
     {
-        var reviewManager = new ReviewManager(ServiceLooks.Review);
+        var reviewManager = new ReviewManager(Look);
         var requestFlowOperation = reviewManager.RequestReviewFlow();
         yield return requestFlowOperation;
         if (requestFlowOperation.Error != ReviewErrorCode.NoError)

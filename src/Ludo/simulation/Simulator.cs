@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ludo.Match;
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Screens;
 using Ludo.Shared;
@@ -70,6 +71,14 @@ public static class Simulator
         var host = new HeadlessHost();
         StartMatch(host);
         return host;
+    }
+
+    /// <summary>Starts the app straight into a match in which every seat is the computer's (the frame-time profile watches one).</summary>
+    public static void StartComputerOnlyMatch(HostServices host, int seats)
+    {
+        LudoApp.Prepare(host);
+        Configure(SeatList(seats));
+        SceneManager.LoadScene(ScreenNames.Match);
     }
 
     // The load frame builds the screen; the next one starts it.

@@ -1,6 +1,6 @@
 using System.Drawing;
 using System.Numerics;
-using Ludo.Desktop;
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 using Game = Ludo.Platform;
 

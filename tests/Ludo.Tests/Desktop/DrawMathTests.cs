@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ludo.Desktop;
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 
 namespace Ludo.Tests.Desktop;

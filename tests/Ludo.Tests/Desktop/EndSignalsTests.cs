@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Ludo.Desktop;
+using Ludo.Desktop.Core;
 
 namespace Ludo.Tests.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Ludo.Desktop;
+using Ludo.Desktop.Core;
 
 namespace Ludo.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Ludo.Desktop;
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 using Ludo.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Ludo.Desktop;
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 using Ludo.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Ludo.Desktop;
+using Ludo.Desktop.Core;
 
 namespace Ludo.Tests.Desktop;
 

@@ -1,4 +1,4 @@
-using Ludo.Match;
+using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Shared;
 using Ludo.Tests.Support;
@@ -29,8 +29,8 @@ public sealed class DieTableTests
         var asks = Enumerable.Range(0, 400).Select(i => i % 3 == 0).ToArray();
         foreach (var fromOpening in asks)
         {
-            RandomDiceNo.ShuffleArray(opening);
-            RandomDiceNo.ShuffleArray(running);
+            GameRandom.Shuffle<string>(opening);
+            GameRandom.Shuffle<string>(running);
             var table = fromOpening ? opening : running;
             expected.Add(int.Parse(table[GameRandom.Range(0, table.Length - 1)]));
         }

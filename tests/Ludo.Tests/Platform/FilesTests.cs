@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using Ludo.Desktop;
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 using Ludo.Platform.Analytics;
 using Ludo.Services;

@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using Ludo.Content;
 using Ludo.Platform;
 using Ludo.Platform.Analytics;
 using Ludo.Screens;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text;
-using Ludo.Desktop;
+using Ludo.Desktop.Core;
 using Ludo.Platform;
 using Ludo.Platform.Analytics;
 using Ludo.Tests.Support;

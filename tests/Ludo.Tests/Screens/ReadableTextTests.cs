@@ -148,7 +148,7 @@ public sealed class ReadableTextTests
         server.Serve("/feed.xml", $"<LOAD><Link AppName=\"Bubble Bloom\" ImgLink=\"{server.Url("/icon.png")}\" AppLink=\"market://details?id=com.bubble\" /></LOAD>");
         server.Serve("/icon.png", TinyPng.Make(4, 4, 0x3366CCFF));
         var data = TestRun.NewDataFolder();
-        File.WriteAllText(Path.Combine(data, Ludo.Content.GameSettings.FileName),
+        File.WriteAllText(Path.Combine(data, Ludo.Shared.GameSettings.FileName),
             $"{{\"TextLink\": \"{server.Url("/version.txt")}\", \"XmlLink\": \"{server.Url("/feed.xml")}\", \"GameName\": \"Ludo\"}}");
         using var run = TestRun.Game(dataPath: data);
         var clock = System.Diagnostics.Stopwatch.StartNew();

@@ -121,7 +121,7 @@ public sealed class AdNetworkTests
         var host = new GameObject("Host");
         var errors = new List<string>();
         var unknown = new InterstitialAd("482917305562_999");
-        var wrongKind = new RewardedVideoAd(Content.GameSettings.Get("BannerPlacementId"));
+        var wrongKind = new RewardedVideoAd(Shared.GameSettings.Get("BannerPlacementId"));
         foreach (var ad in new AdPlacement[] { unknown, wrongKind })
         {
             ad.Register(host);

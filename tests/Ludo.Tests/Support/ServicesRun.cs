@@ -60,7 +60,7 @@ public sealed class ServicesRun : IDisposable
         var path = dataPath ?? TestRun.NewDataFolder();
         if (settings is not null)
         {
-            File.WriteAllText(Path.Combine(path, Content.GameSettings.FileName), JsonSerializer.Serialize(settings));
+            File.WriteAllText(Path.Combine(path, Shared.GameSettings.FileName), JsonSerializer.Serialize(settings));
         }
         var links = new RecordingLinkOpener();
         var run = new ServicesRun(path, dataPath is null, new HeadlessHost(step), links) { Online = online };

@@ -9,6 +9,9 @@ public sealed partial class MatchFlow<TPiece>
     // The search's list of tried numbers, made once: a roll makes no garbage.
     private readonly List<int> _tried = new(4);
 
+    // The crowded-target rule's candidates, from the game's one random source.
+    private static readonly Func<int> SmallNumber = static () => GameRandom.Range(1, 5);
+
     /// <summary>The seat on turn rolls: the die stops waiting, and the roll's end settles the number.</summary>
     public void StartRoll()
     {
@@ -66,7 +69,7 @@ public sealed partial class MatchFlow<TPiece>
     /// </summary>
     public void ChangeStepstoMoveValue(int steps, List<int> arr)
     {
-        var settled = CrowdRules.Settle(InPlay, Turn, steps, End, Board, arr);
+        var settled = CrowdRules.Settle(InPlay, Turn, steps, End, Board, arr, SmallNumber);
         if (settled != steps)
         {
             // A replaced six loses its extra roll; the six count keeps it.

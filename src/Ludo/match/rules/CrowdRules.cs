@@ -1,5 +1,3 @@
-using Ludo.Platform;
-
 namespace Ludo.Match.Rules;
 
 /// <summary>
@@ -61,8 +59,9 @@ public static class CrowdRules
     /// The number that stands for <paramref name="roll"/>: the roll itself when it leads to no crowd, else numbers from
     /// 1 to 4 drawn until one does not, never one tried before in this roll. Each number replaced is added to
     /// <paramref name="tried"/>. With 1 to 4 all tried there is nothing left to draw, and the last number stands.
+    /// <paramref name="draw"/> gives each candidate, a number from 1 to 4 (the match hands it the game's random source).
     /// </summary>
-    public static int Settle(ReadOnlySpan<Piece> pieces, string turn, int roll, int end, BoardMap board, List<int> tried)
+    public static int Settle(ReadOnlySpan<Piece> pieces, string turn, int roll, int end, BoardMap board, List<int> tried, Func<int> draw)
     {
         var n = roll;
         while (LeadsToCrowd(pieces, turn, n, end, board) && !AllSmallNumbersTried(n, tried))
@@ -70,7 +69,7 @@ public static class CrowdRules
             int v;
             do
             {
-                v = GameRandom.Range(1, 5);
+                v = draw();
             }
             while (v == n || tried.Contains(v));
             tried.Add(n);

@@ -1,5 +1,4 @@
 using Ludo.Match.Rules;
-using Ludo.Platform;
 using Ludo.Shared;
 using static Ludo.Tests.Match.Rules.Positions;
 
@@ -36,43 +35,46 @@ public sealed class CrowdRuleTests
     }
 
     [Fact]
-    public void A_number_that_leads_to_no_crowd_stands_and_nothing_is_tried()
+    public void A_number_that_leads_to_no_crowd_stands_and_nothing_is_drawn()
     {
         var p = Parse("G2 B@G5");
         var tried = new List<int>();
 
-        Assert.Equal(3, CrowdRules.Settle(p.Pieces, Seats.Green, 3, End, Board, tried));
+        Assert.Equal(3, CrowdRules.Settle(p.Pieces, Seats.Green, 3, End, Board, tried, Draws()));
         Assert.Empty(tried);
     }
 
     [Fact]
-    public void The_search_never_tries_a_number_twice()
+    public void The_search_draws_again_for_the_number_in_hand_or_one_tried_before()
     {
         // Green's piece on step 2 finds crowds one, two and three blocks ahead: only a 4 is left.
         var p = Parse("G2 G56 G56 G56 B@G3 B@G3 B@G4 B@G4 R@G5 R@G5");
-        for (var seed = 1; seed <= 20; seed++)
-        {
-            GameRandom.Seed(seed);
-            var tried = new List<int>();
+        var tried = new List<int>();
 
-            Assert.Equal(4, CrowdRules.Settle(p.Pieces, Seats.Green, 1, End, Board, tried));
-            Assert.Equal(tried.Distinct(), tried);
-        }
+        // 1 is the number in hand; 2 crowds; 1 was tried, 2 is in hand; 3 crowds; 3 is in hand; 4 stands.
+        var settled = CrowdRules.Settle(p.Pieces, Seats.Green, 1, End, Board, tried, Draws(1, 2, 1, 2, 3, 3, 4));
+
+        Assert.Equal(4, settled);
+        Assert.Equal(new[] { 1, 2, 3 }, tried);
     }
 
     [Fact]
-    public void With_one_to_four_all_crowded_the_search_ends_on_the_last_number_tried()
+    public void With_one_to_four_all_crowded_the_search_ends_on_the_last_number_drawn()
     {
         var p = Parse("G2 G56 G56 G56 B@G3 B@G3 B@G4 B@G4 R@G5 R@G5 R@G6 R@G6 Y@G8 Y@G8");
-        GameRandom.Seed(3);
         var tried = new List<int>();
 
-        var settled = CrowdRules.Settle(p.Pieces, Seats.Green, 6, End, Board, tried);
+        var settled = CrowdRules.Settle(p.Pieces, Seats.Green, 6, End, Board, tried, Draws(2, 2, 1, 3, 4));
 
-        Assert.InRange(settled, 1, 4);
-        // Every number was tried once: the six first, then three of 1 to 4 before the one that stands.
-        Assert.Equal(4, tried.Count);
-        Assert.Equal(6, tried[0]);
-        Assert.Equal(new[] { 1, 2, 3, 4 }, tried.Skip(1).Append(settled).Order());
+        // Every number was tried once, the six first; the 4 stands although it crowds, as nothing is left.
+        Assert.Equal(4, settled);
+        Assert.Equal(new[] { 6, 2, 1, 3 }, tried);
+    }
+
+    /// <summary>A draw that gives these numbers in turn, and fails the test if asked for one more.</summary>
+    private static Func<int> Draws(params int[] numbers)
+    {
+        var next = 0;
+        return () => next < numbers.Length ? numbers[next++] : throw new InvalidOperationException("drew more than scripted");
     }
 }

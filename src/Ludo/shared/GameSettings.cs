@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Ludo.Content;
+namespace Ludo.Shared;
 
 /// <summary>
 /// The content's settings (links, the app identifier, placement identifiers, feed addresses). Each has a value in the

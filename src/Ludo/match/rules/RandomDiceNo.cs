@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ludo.Platform;
 
-namespace Ludo.Match;
+namespace Ludo.Match.Rules;
 
 /// <summary>
 /// The die's two weighted tables. A seat with a piece still in its yard draws from the opening table (a six 15 times
@@ -44,16 +44,6 @@ public static class RandomDiceNo
         var table = isTrue ? _opening : _running;
         // The last position of the table is never drawn.
         return table[GameRandom.Range(0, table.Length - 1)];
-    }
-
-    /// <summary>Shuffles <paramref name="ts"/> in place: each position swaps with a random one at or after it.</summary>
-    public static void ShuffleArray(string[] ts)
-    {
-        for (var i = 0; i < ts.Length - 1; i++)
-        {
-            var j = GameRandom.Range(i, ts.Length);
-            (ts[i], ts[j]) = (ts[j], ts[i]);
-        }
     }
 
     private static void Shuffle(byte[] faces) => GameRandom.Shuffle<byte>(faces);
