@@ -25,7 +25,7 @@ public sealed class WindowsBuildTests : WindowTestBase, IClassFixture<WinePrefix
     }
 
     [Fact]
-    public void The_windows_folder_holds_one_windowed_program_with_the_games_icon_name_version_and_studio_and_its_readme()
+    public void The_windows_folder_holds_one_windowed_program_with_the_games_icon_name_version_and_studio_its_readme_and_the_others_licences()
     {
         var folder = _builds.Windows;
         Assert.Equal(new[] { "ludo.exe" }, Directory.EnumerateFiles(folder, "*.exe").Select(Path.GetFileName));
@@ -57,6 +57,9 @@ public sealed class WindowsBuildTests : WindowTestBase, IClassFixture<WinePrefix
         var readme = File.ReadAllText(Path.Combine(folder, "README.txt"));
         Assert.Contains("ludo.exe", readme);
         Assert.Contains("delete the folder", readme);
+        Assert.Contains(ThirdPartyNotices.FileName, readme);
+        var unnamed = ThirdPartyNotices.Unnamed(folder, "ludo.exe");
+        Assert.True(unnamed.Count == 0, $"{ThirdPartyNotices.FileName} does not name " + string.Join(", ", unnamed));
     }
 
     [WineFact]
