@@ -76,6 +76,9 @@ internal sealed class RaylibHost : IDisposable
     private bool Open()
     {
         NativeHeap.GiveBackLargeBlocks();
+        // Raylib speaks to the terminal on its own; only its errors are worth a player's attention. Set before the
+        // worker starts, since the worker opens the audio device, and raylib warns there when there is none.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var starting = Task.Run(StartGame);
         if (!OpenWindow())
         {
@@ -262,8 +265,6 @@ internal sealed class RaylibHost : IDisposable
 
     private bool OpenWindow()
     {
-        // Raylib speaks to the terminal on its own; only its errors are worth a player's attention.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // A remembered window opens at its size and stays hidden until it is in its place, so it never jumps there.
         var remembered = _placer.Read();
         // No multisampling: every picture carries its own smooth, premultiplied edges, and a multisampled surface
