@@ -1,6 +1,7 @@
 using Ludo.Desktop;
 using Ludo.Desktop.Core;
 
+ParentConsole.AttachIfMissing();
 var command = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
 switch (command.Kind)
 {

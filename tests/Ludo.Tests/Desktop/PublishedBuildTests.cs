@@ -57,7 +57,7 @@ public sealed class PublishedBuildTests : WindowTestBase, IClassFixture<Publishe
     }
 
     [Fact]
-    public void The_linux_folder_holds_one_program_its_readme_and_its_install_and_uninstall_and_no_debugging_files()
+    public void The_linux_folder_holds_one_program_its_readme_its_install_and_uninstall_the_others_licences_and_no_debugging_files()
     {
         if (!LinuxX64)
         {
@@ -92,6 +92,9 @@ public sealed class PublishedBuildTests : WindowTestBase, IClassFixture<Publishe
             Assert.Contains(says, readme);
         }
         Assert.True(readme.Split('\n').Length <= 12, "the README is a few lines");
+        Assert.Contains(ThirdPartyNotices.FileName, readme);
+        var unnamed = ThirdPartyNotices.Unnamed(folder, "ludo");
+        Assert.True(unnamed.Count == 0, $"{ThirdPartyNotices.FileName} does not name " + string.Join(", ", unnamed));
     }
 
     [WindowFact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection.PortableExecutable;
 using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
@@ -24,7 +25,7 @@ public sealed class WindowsBuildTests : WindowTestBase, IClassFixture<WinePrefix
     }
 
     [Fact]
-    public void The_windows_folder_holds_one_program_with_the_games_icon_name_version_and_studio_and_its_readme()
+    public void The_windows_folder_holds_one_windowed_program_with_the_games_icon_name_version_and_studio_its_readme_and_the_others_licences()
     {
         var folder = _builds.Windows;
         Assert.Equal(new[] { "ludo.exe" }, Directory.EnumerateFiles(folder, "*.exe").Select(Path.GetFileName));
@@ -36,6 +37,11 @@ public sealed class WindowsBuildTests : WindowTestBase, IClassFixture<WinePrefix
             .ToList();
         Assert.True(unwanted.Count == 0, "the build carries files a player's never runs: " + string.Join(", ", unwanted));
 
+        // A windowed program: Windows opens no console window for it when it is started from Explorer.
+        using (var program = new PEReader(File.OpenRead(Path.Combine(folder, "ludo.exe"))))
+        {
+            Assert.Equal(Subsystem.WindowsGui, program.PEHeaders.PEHeader!.Subsystem);
+        }
         var exe = PeResources.Read(Path.Combine(folder, "ludo.exe"));
         var icon = exe.Icon();
         Assert.Equal(new[] { 16, 24, 32, 48, 64, 256 }, icon.Select(i => i.Side));
@@ -51,6 +57,9 @@ public sealed class WindowsBuildTests : WindowTestBase, IClassFixture<WinePrefix
         var readme = File.ReadAllText(Path.Combine(folder, "README.txt"));
         Assert.Contains("ludo.exe", readme);
         Assert.Contains("delete the folder", readme);
+        Assert.Contains(ThirdPartyNotices.FileName, readme);
+        var unnamed = ThirdPartyNotices.Unnamed(folder, "ludo.exe");
+        Assert.True(unnamed.Count == 0, $"{ThirdPartyNotices.FileName} does not name " + string.Join(", ", unnamed));
     }
 
     [WineFact]

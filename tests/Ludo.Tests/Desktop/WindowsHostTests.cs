@@ -86,6 +86,32 @@ public sealed class WindowsHostTests : WindowTestBase, IClassFixture<WinePrefix>
     }
 
     [WineFact]
+    public void Started_from_a_console_the_windowed_program_prints_there_and_started_without_one_it_prints_nowhere()
+    {
+        var version = WindowProcess.Run(new[] { "--version" }).StdOut.Trim();
+        var saved = Path.Combine(Folder, "version.txt");
+        var variables = new Dictionary<string, string> { ["GAME"] = WinePrefix.WindowsPath(Game), ["SAVED"] = saved };
+
+        // Windows' `start /wait` hands a windowed program no standard streams: only the console it was started from.
+        var shown = _wine.RunInTerminal("wine start /wait \"$GAME\" --version; echo \"status $?\"; wine \"$GAME\" --version >\"$SAVED\"", variables, Limit);
+        if (shown == null)
+        {
+            return;
+        }
+        Assert.True(shown.ExitCode == 0, shown.ToString());
+        var terminal = shown.StdOut.Replace("\r", "");
+        Assert.Contains(version + "\n", terminal);
+        Assert.Contains("status 0\n", terminal);
+        Assert.Equal(1, Regex.Count(terminal, Regex.Escape(version)));
+        Assert.Equal(version, File.ReadAllText(saved).Trim());
+
+        // Without a console (as from Explorer) nothing is printed, and the answer is still given.
+        var unseen = _wine.Run("start", new[] { "/wait", WinePrefix.WindowsPath(Game), "--version" }, Display.Name!, Limit);
+        Assert.True(unseen.ExitCode == 0, unseen.ToString());
+        Assert.DoesNotContain(version, unseen.StdOut + unseen.StdErr);
+    }
+
+    [WineFact]
     public void A_second_copy_on_the_same_data_folder_says_so_and_the_first_plays_to_its_end()
     {
         var data = Path.Combine(Folder, "data");

@@ -45,6 +45,26 @@ public sealed class WinePrefix : IDisposable
         return result;
     }
 
+    /// <summary>
+    /// Runs a command line of Wine's programs in a terminal of its own (a pseudo-terminal that `script` opens; null
+    /// where util-linux's `script` is not installed), as a player types it into a console window; gives what the
+    /// terminal showed. <paramref name="command"/> is a shell command line that reaches the prefix's Windows programs as
+    /// `wine`, and the values of <paramref name="variables"/> as shell variables.
+    /// </summary>
+    public ProcessResult? RunInTerminal(string command, IReadOnlyDictionary<string, string> variables, TimeSpan limit)
+    {
+        if (VirtualDisplay.FindOnPath("script") == null)
+        {
+            return null;
+        }
+        Make();
+        var extra = variables.ToDictionary(v => v.Key, v => (string?)v.Value);
+        extra["SHELL"] = "/bin/sh";
+        var result = Wine(new[] { "-qec", command, "/dev/null" }, limit, display: null, program: "script", extra: extra);
+        Assert.True(result != null, $"`{command}` did not end in its terminal within {limit.TotalSeconds} s");
+        return result;
+    }
+
     public void Dispose()
     {
         if (_started)
@@ -108,7 +128,7 @@ public sealed class WinePrefix : IDisposable
     /// Runs wine (or another of its programs) in this prefix. mscoree stays on in runs: Wine loads .NET's IL-only
     /// assemblies through it. A crash ends the process at once instead of waiting in the debugger.
     /// </summary>
-    private ProcessResult? Wine(IEnumerable<string> args, TimeSpan limit, string? display, string program = "wine", string overrides = "mshtml,winemenubuilder.exe,winedbg.exe=d")
+    private ProcessResult? Wine(IEnumerable<string> args, TimeSpan limit, string? display, string program = "wine", string overrides = "mshtml,winemenubuilder.exe,winedbg.exe=d", IReadOnlyDictionary<string, string?>? extra = null)
     {
         var home = Path.Combine(_folder, "home");
         Directory.CreateDirectory(home);
@@ -126,6 +146,10 @@ public sealed class WinePrefix : IDisposable
             ["DISPLAY"] = display,
             ["WAYLAND_DISPLAY"] = null,
         };
+        foreach (var (name, value) in extra ?? new Dictionary<string, string?>())
+        {
+            environment[name] = value;
+        }
         return RunToEnd(program, args, environment, limit);
     }
 

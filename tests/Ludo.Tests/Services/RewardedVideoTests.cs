@@ -70,6 +70,24 @@ public sealed class RewardedVideoTests
         Assert.DoesNotContain(AdNetwork.PendingLoads, a => a.Kind == AdKind.RewardedVideo);
     }
 
+    [Fact]
+    public void A_video_closed_early_earns_nothing_even_right_after_one_that_earned_the_reward()
+    {
+        using var run = ServicesRun.Start();
+        var outcomes = new List<string>();
+        Time.timeScale = 0f;
+        foreach (var seconds in new[] { 5.2, 2.0 })
+        {
+            LoadVideo(run);
+            FbAdHandler.Instance.ShowRewardAd(() => outcomes.Add("success"), () => outcomes.Add("failed"));
+            run.Host.RunFor(seconds);
+            run.Host.Tap("AdVideoClose");
+            run.Host.RunFor(1);
+        }
+
+        Assert.Equal(new[] { "success", "failed" }, outcomes);
+    }
+
     private static void LoadVideo(ServicesRun run)
     {
         AdNetwork.CompleteLoads(AdKind.RewardedVideo);

@@ -15,6 +15,10 @@ public sealed class CrowdRuleTests
         { 3, "G2 G4 G6 G8 B@G5 G5", false },
         { 3, "G2 G4 G6 G8", false },
         { 3, "G2 G4 G6 G8 B@G4 R@G6", false },
+        // Two opposing pieces on the board, but one on each target: no block is held by two.
+        { 3, "G2 G4 G6 G8 B@G5 R@G9", false },
+        // The seat's own pieces never make a crowd, however many stand on the target.
+        { 3, "G2 G5 G5 G8 B@G10 R@G12", false },
         // A piece still in its yard counts from the yard (step 3 for a 3), not from step 1 where a six puts it.
         { 3, "G55 G0 G0 G0 B@G3 Y@G3", true },
         // Past the finish a piece is not looked at: its target is never examined.
