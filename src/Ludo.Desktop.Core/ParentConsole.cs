@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ludo.Desktop;
+namespace Ludo.Desktop.Core;
 
 /// <summary>
 /// Windows starts `ludo.exe` as a windowed program, so started from Explorer or the Start menu it opens no console

@@ -1,16 +1,17 @@
 using System.Reflection;
+using Ludo.Platform;
 
 namespace Ludo.Tests.Layout;
 
 /// <summary>
-/// The game's folders (one namespace each) depend one way only: no folder names a type of one that names it back,
-/// directly or around a ring. The one exception is the match and the options screen's shared holder: the set-up
+/// The game's folders (one namespace each, in the engine layer's assembly and the game's) depend one way only: no
+/// folder names a type of one that names it back, directly or around a ring. The one exception is the match and the options screen's shared holder: the set-up
 /// hands its choice to the match (<c>PlayerInfo</c> fills the match's names and remembers the seats), and the match
 /// reads it back from the holder (<c>ObjectListenerHs</c>) and plays the screens' sounds.
 /// </summary>
 public sealed class FolderDependencyTests
 {
-    private static readonly Assembly Game = typeof(LudoApp).Assembly;
+    private static readonly Assembly[] Ours = { typeof(Engine).Assembly, typeof(LudoApp).Assembly };
 
     // The only references from the screens back to the match: the set-up's hand-over.
     private static readonly HashSet<string> HandOver = new(StringComparer.Ordinal)
@@ -35,15 +36,6 @@ public sealed class FolderDependencyTests
     }
 
     [Fact]
-    public void The_engine_layer_names_nothing_of_the_game()
-    {
-        var game = Edges().Where(e => e.Key.From.StartsWith("Ludo.Platform", StringComparison.Ordinal)
-            && !e.Key.To.StartsWith("Ludo.Platform", StringComparison.Ordinal)).SelectMany(e => e.Value);
-
-        Assert.Empty(game);
-    }
-
-    [Fact]
     public void A_ring_of_folders_is_found_with_the_types_that_make_it()
     {
         // The check itself, over a made-up graph: a ring of three beside a one-way branch.
@@ -64,11 +56,11 @@ public sealed class FolderDependencyTests
     private static Dictionary<(string From, string To), List<string>> Edges()
     {
         var edges = new Dictionary<(string, string), List<string>>();
-        foreach (var (type, named) in TypeReferences.Of(Game))
+        foreach (var (type, named) in Ours.SelectMany(TypeReferences.Of))
         {
             foreach (var other in named)
             {
-                if (other.Assembly != Game || type.Namespace is not { } from || other.Namespace is not { } to || from == to
+                if (!Ours.Contains(other.Assembly) || type.Namespace is not { } from || other.Namespace is not { } to || from == to
                     || !to.StartsWith("Ludo", StringComparison.Ordinal))
                 {
                     continue;
