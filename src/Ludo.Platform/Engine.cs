@@ -77,10 +77,10 @@ public static class Engine
     /// <summary>Set when the game asked to quit; the host closes after the frame.</summary>
     public static bool QuitRequested { get; internal set; }
 
-    /// <summary>The button the keyboard's focus ring stands on, if any.</summary>
     /// <summary>Whether some cover is up (a pop-up, a prompt, an ad, the rating card): the player is busy with it.</summary>
     public static bool Covered => Covers.Top() != null;
 
+    /// <summary>The button the keyboard's focus ring stands on, if any.</summary>
     public static Button? FocusedButton => _keyboard.Focused is { IsDestroyed: false } b ? b : null;
 
     /// <summary>The input field being typed into, if any.</summary>
