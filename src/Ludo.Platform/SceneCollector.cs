@@ -17,7 +17,6 @@ internal sealed class SceneCollector
 
     private readonly List<DrawItem> _items = new();
     private int _sequence;
-    private int _layer;
 
     /// <summary>What to draw this frame, bottom first. The list is reused from frame to frame.</summary>
     public List<DrawItem> Collect()
@@ -50,7 +49,6 @@ internal sealed class SceneCollector
         {
             layer = 1;
         }
-        _layer = layer;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -62,7 +60,7 @@ internal sealed class SceneCollector
             switch (c)
             {
                 case SpriteRenderer sr when sr.Sprite != null:
-                    Add(o, DrawKind.Sprite, sr, sr.Sprite, null, null, false);
+                    Add(o, layer, DrawKind.Sprite, sr, sr.Sprite, null, null, false);
                     break;
                 case Image img when img.Sprite != null || img.FillWhenEmpty:
                     var button = o.GetComponent<Button>();
@@ -83,13 +81,13 @@ internal sealed class SceneCollector
                             color = color.Multiply(button.DisabledTint);
                         }
                     }
-                    Add(o, sprite == null ? DrawKind.Fill : DrawKind.Sprite, img, sprite, null, null, img.PreserveAspect, color);
+                    Add(o, layer, sprite == null ? DrawKind.Fill : DrawKind.Sprite, img, sprite, null, null, img.PreserveAspect, color);
                     break;
                 case RawImage raw when raw.Texture != null:
-                    Add(o, DrawKind.Texture, raw, null, raw.Texture, null, false);
+                    Add(o, layer, DrawKind.Texture, raw, null, raw.Texture, null, false);
                     break;
                 case Text text when text.text.Length > 0 || text.ShowCaret:
-                    Add(o, DrawKind.Text, text, null, null, text, false);
+                    Add(o, layer, DrawKind.Text, text, null, null, text, false);
                     break;
             }
         }
@@ -100,7 +98,7 @@ internal sealed class SceneCollector
         }
     }
 
-    private void Add(GameObject o, DrawKind kind, Renderer r, Sprite? sprite, Texture2D? texture, Text? label, bool preserveAspect, Color? color = null)
+    private void Add(GameObject o, int layer, DrawKind kind, Renderer r, Sprite? sprite, Texture2D? texture, Text? label, bool preserveAspect, Color? color = null)
     {
         var (centre, size) = o.WorldRect;
         _items.Add(new DrawItem
@@ -116,7 +114,7 @@ internal sealed class SceneCollector
             PreserveAspect = preserveAspect,
             FontSize = label == null ? 0f : label.FontSize * MathF.Abs(o.LossyScale.Y),
             SortOrder = r.SortOrder,
-            Layer = _layer,
+            Layer = layer,
             Sequence = _sequence++,
             Owner = o,
         });
