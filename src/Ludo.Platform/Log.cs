@@ -21,20 +21,17 @@ public static class Log
     public static void Warning(string line) => Write(LogLevel.Warning, line);
 
     /// <summary>Writes a line only the first time this key is logged in the run.</summary>
-    public static void InfoOnce(string key, string line)
-    {
-        if (Once.Add(key))
-        {
-            Info(line);
-        }
-    }
+    public static void InfoOnce(string key, string line) => WriteOnce(LogLevel.Info, key, line);
 
     /// <summary>Writes a warning only the first time this key is logged in the run.</summary>
-    public static void WarningOnce(string key, string line)
+    public static void WarningOnce(string key, string line) => WriteOnce(LogLevel.Warning, key, line);
+
+    /// <summary>Writes a line at this level only the first time this key is logged in the run, whatever its level then.</summary>
+    private static void WriteOnce(LogLevel level, string key, string line)
     {
         if (Once.Add(key))
         {
-            Warning(line);
+            Write(level, line);
         }
     }
 
