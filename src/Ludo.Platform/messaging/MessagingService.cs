@@ -125,27 +125,19 @@ public static class MessagingService
             }
             return;
         }
-        if (_look is null)
+        try
         {
-            if (now < _nextLook)
+            if (_look is null)
             {
-                return;
-            }
-            _nextLook = now + PollInterval;
-            try
-            {
+                if (now < _nextLook)
+                {
+                    return;
+                }
+                _nextLook = now + PollInterval;
                 // A link here would lead the moves below into someone else's folder: it is replaced first.
                 RegularFile.EnsureOwnFolder(Folder);
                 _look = new FolderLook(Folder, MaxFilesPerPoll, Stuck);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.WarningOnce("messages-folder", $"Push messages: the folder {Folder} cannot be read ({e.Message}).");
-                return;
-            }
-        }
-        try
-        {
             if (!_look.Step())
             {
                 return;
@@ -159,7 +151,7 @@ public static class MessagingService
         {
             Log.WarningOnce("messages-folder", $"Push messages: the folder {Folder} cannot be read ({e.Message}).");
         }
-        _look.Dispose();
+        _look?.Dispose();
         _look = null;
     }
 
