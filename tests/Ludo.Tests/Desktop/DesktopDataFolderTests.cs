@@ -1,5 +1,6 @@
 using Ludo.Desktop.Core;
 using Ludo.Platform;
+using Ludo.Tests.Support;
 
 namespace Ludo.Tests.Desktop;
 
@@ -150,7 +151,7 @@ public sealed class DesktopDataFolderTests : IDisposable
                 {
                     return;
                 }
-                Assert.Equal(0, MakeFifo(lockFile, 0x1B6));
+                OddEntries.MakeFifo(lockFile);
                 break;
         }
 
@@ -175,7 +176,4 @@ public sealed class DesktopDataFolderTests : IDisposable
         Assert.NotNull(taken.UnguardedBecause);
         Assert.True(Directory.Exists(Path.Combine(Folder, DataFolderLock.FileName)));
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
-    private static extern int MakeFifo(string path, int mode);
 }

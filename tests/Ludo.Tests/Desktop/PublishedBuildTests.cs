@@ -92,11 +92,7 @@ public sealed class PublishedBuildTests : WindowTestBase, IClassFixture<Publishe
             Assert.Contains(says, readme);
         }
         Assert.True(readme.Split('\n').Length <= 12, "the README is a few lines");
-        Assert.Contains(ThirdPartyNotices.FileName, readme);
-        Assert.Contains("LICENSE.txt", readme);
-        Assert.Contains("All rights reserved", File.ReadAllText(Path.Combine(folder, "LICENSE.txt")));
-        var unnamed = ThirdPartyNotices.Unnamed(folder, "ludo");
-        Assert.True(unnamed.Count == 0, $"{ThirdPartyNotices.FileName} does not name " + string.Join(", ", unnamed));
+        PublishedLicences.AssertCarried(folder, readme, "ludo");
     }
 
     [WindowFact]

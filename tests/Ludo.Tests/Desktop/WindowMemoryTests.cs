@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Ludo.Platform;
+using Ludo.Tests.Support;
 
 namespace Ludo.Tests.Desktop;
 
@@ -87,7 +88,7 @@ public sealed class WindowMemoryTests : WindowTestBase
         switch (what)
         {
             case "fifo":
-                Assert.Equal(0, MakeFifo(PlaceFile, 0x1B6));
+                OddEntries.MakeFifo(PlaceFile);
                 break;
             case "folder":
                 Directory.CreateDirectory(PlaceFile);
@@ -138,7 +139,4 @@ public sealed class WindowMemoryTests : WindowTestBase
         Assert.Equal(runs, said.Count);
         return (int.Parse(said[^1].Groups[1].Value), int.Parse(said[^1].Groups[2].Value));
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
-    private static extern int MakeFifo(string path, int mode);
 }

@@ -57,11 +57,7 @@ public sealed class WindowsBuildTests : WindowTestBase, IClassFixture<WinePrefix
         var readme = File.ReadAllText(Path.Combine(folder, "README.txt"));
         Assert.Contains("ludo.exe", readme);
         Assert.Contains("delete the folder", readme);
-        Assert.Contains(ThirdPartyNotices.FileName, readme);
-        Assert.Contains("LICENSE.txt", readme);
-        Assert.Contains("All rights reserved", File.ReadAllText(Path.Combine(folder, "LICENSE.txt")));
-        var unnamed = ThirdPartyNotices.Unnamed(folder, "ludo.exe");
-        Assert.True(unnamed.Count == 0, $"{ThirdPartyNotices.FileName} does not name " + string.Join(", ", unnamed));
+        PublishedLicences.AssertCarried(folder, readme, "ludo.exe");
     }
 
     [WineFact]
