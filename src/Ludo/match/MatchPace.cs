@@ -81,21 +81,8 @@ public sealed class MatchPace : Behaviour
     internal static bool IsPersonOnTurn(GameVariables gv) => !gv.Flow.IsComputer(gv.currTurn);
 
     /// <summary>Whether the match waits for the person's tap: on the die, or on one of the pieces the roll lets them move.</summary>
-    private static bool WaitsForPerson(GameVariables gv)
-    {
-        if (DiceListener.instance is { IsWaitingForTap: true })
-        {
-            return true;
-        }
-        foreach (var p in gv.playerArr)
-        {
-            if (GameController.IsMovable(p))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private static bool WaitsForPerson(GameVariables gv) =>
+        DiceListener.instance is { IsWaitingForTap: true } || gv.Flow.AwaitingChoice;
 
     protected internal override void Start()
     {

@@ -91,12 +91,7 @@ public static class Simulator
     private static SimulationSummary PlayOnScreen(int matches, string[] order, long? seed, string dataPath, CancellationToken stop, bool pose)
     {
         var host = Begin(order, seed, dataPath, pose);
-        var counters = new MatchCounters();
-        var wins = order.ToDictionary(c => c, _ => 0, StringComparer.Ordinal);
-        var finished = 0;
-        var gameSeconds = 0.0;
-        var watch = Stopwatch.StartNew();
-        for (var m = 0; m < matches; m++)
+        return Tally(matches, order, (m, counters) =>
         {
             if (m > 0)
             {
@@ -111,20 +106,8 @@ public static class Simulator
                 stop.ThrowIfCancellationRequested();
                 host.StepToNextEvent();
             }
-            if (!overlay.ActiveSelf)
-            {
-                continue;
-            }
-            finished++;
-            gameSeconds += host.Elapsed - started;
-            var first = GameController.instance.winColorList;
-            if (first.Count > 0 && wins.ContainsKey(first[0]))
-            {
-                wins[first[0]]++;
-            }
-        }
-        watch.Stop();
-        return Summary(matches, finished, order.Length, counters, wins, gameSeconds, watch.Elapsed.TotalSeconds);
+            return overlay.ActiveSelf ? (host.Elapsed - started, GameController.instance.winColorList) : null;
+        });
     }
 
     /// <summary>Starts the die's draws where a run of the app with this seed starts them, for matches played by their flow alone.</summary>
@@ -138,6 +121,21 @@ public static class Simulator
     {
         SeedFrameless(seed);
         var board = FramelessMatch.Board();
+        return Tally(matches, order, (_, counters) =>
+        {
+            stop.ThrowIfCancellationRequested();
+            var match = new FramelessMatch(board, order);
+            counters.Watch(match.Flow);
+            return match.Play(GiveUpSeconds) ? (match.Clock, match.Flow.Ranked) : null;
+        });
+    }
+
+    /// <summary>
+    /// Plays <paramref name="matches"/> matches by <paramref name="play"/> (match number, the run's counters: the game
+    /// seconds and ranks of a finished match, null for one given up) and sums them up, timing only the matches.
+    /// </summary>
+    private static SimulationSummary Tally(int matches, string[] order, Func<int, MatchCounters, (double Seconds, List<string> Ranked)?> play)
+    {
         var counters = new MatchCounters();
         var wins = order.ToDictionary(c => c, _ => 0, StringComparer.Ordinal);
         var finished = 0;
@@ -145,16 +143,13 @@ public static class Simulator
         var watch = Stopwatch.StartNew();
         for (var m = 0; m < matches; m++)
         {
-            stop.ThrowIfCancellationRequested();
-            var match = new FramelessMatch(board, order);
-            counters.Watch(match.Flow);
-            if (!match.Play(GiveUpSeconds))
+            if (play(m, counters) is not { } match)
             {
                 continue;
             }
             finished++;
-            gameSeconds += match.Clock;
-            var ranked = match.Flow.Ranked;
+            gameSeconds += match.Seconds;
+            var ranked = match.Ranked;
             if (ranked.Count > 0 && wins.ContainsKey(ranked[0]))
             {
                 wins[ranked[0]]++;

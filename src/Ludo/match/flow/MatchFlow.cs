@@ -75,6 +75,9 @@ public sealed partial class MatchFlow<TPiece>
     /// <summary>Whether the die waits for the seat on turn to roll: from a turn switch (or the start) to the next roll.</summary>
     public bool AwaitingRoll { get; set; }
 
+    /// <summary>Whether the marked pieces wait for a person's tap: from dispatch leaving them the choice to the move.</summary>
+    public bool AwaitingChoice { get; private set; }
+
     /// <summary>Whether one seat is left: the result follows.</summary>
     public bool Decided { get; private set; }
 
@@ -117,6 +120,7 @@ public sealed partial class MatchFlow<TPiece>
         Person = person;
         Turn = seats.Length > 0 ? seats[0] : "";
         AwaitingRoll = true;
+        AwaitingChoice = false;
     }
 
     /// <summary>The match starts: a second later a computer seat with the first turn rolls.</summary>
@@ -197,6 +201,7 @@ public sealed partial class MatchFlow<TPiece>
         if (!IsComputer(Turn))
         {
             // The marked pieces wait for the person's tap.
+            AwaitingChoice = true;
             return;
         }
         Move(movable[ComputerChoice.Choose(CollectionsMarshal.AsSpan(movable), InPlay, d, End, Board)]);
@@ -205,6 +210,7 @@ public sealed partial class MatchFlow<TPiece>
     /// <summary>The piece starts its move by the number rolled: dispatch's choice, the computer's or a tap.</summary>
     public void Move(TPiece piece)
     {
+        AwaitingChoice = false;
         Mover = piece;
         MoveStarted?.Invoke(piece);
         Step();
