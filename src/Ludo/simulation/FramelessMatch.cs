@@ -113,10 +113,6 @@ internal sealed class FramelessMatch : IMatchStage<Piece>
     {
     }
 
-    void IMatchStage<Piece>.MoveGoesOn()
-    {
-    }
-
     void IMatchStage<Piece>.Arrived(Piece piece)
     {
     }

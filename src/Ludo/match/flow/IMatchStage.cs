@@ -20,14 +20,11 @@ public interface IMatchStage<in TPiece>
     /// <summary>The number of the roll is known and shown.</summary>
     void RollShown(int number);
 
-    /// <summary>Dispatch starts marking: nothing is movable any more.</summary>
-    void Unmark();
-
-    /// <summary>The piece may move with the roll: mark it and let it take a tap.</summary>
+    /// <summary>The piece may move with the roll and the person chooses: mark it and let it take a tap.</summary>
     void Mark(TPiece piece);
 
-    /// <summary>A move goes on (a step or the arrival): the marks go.</summary>
-    void MoveGoesOn();
+    /// <summary>The person's choice is over (<see cref="MatchFlow{TPiece}.AwaitingChoice"/> has ended): the marks go, and no piece takes a tap.</summary>
+    void Unmark();
 
     /// <summary>
     /// The piece takes one step: out of its yard onto step 1, or from step <see cref="Piece.Index"/> to the next. Called

@@ -13,7 +13,6 @@ public sealed partial class MatchFlow<TPiece>
     {
         var p = Mover!;
         var d = Roll;
-        _stage.MoveGoesOn();
         if (p.Index == 0 && d >= 1)
         {
             // Out of the yard onto step 1: the whole six is spent.

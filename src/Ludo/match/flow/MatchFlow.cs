@@ -165,18 +165,17 @@ public sealed partial class MatchFlow<TPiece>
         }
     }
 
-    /// <summary>After the roll: the pieces that may move are marked; one moves at once, or a person or the computer chooses.</summary>
+    /// <summary>After the roll: of the pieces that may move, one moves at once, or the computer chooses, or they are marked for the person's tap.</summary>
     public void Dispatch()
     {
         var d = Roll;
         var movable = _movable;
         movable.Clear();
-        _stage.Unmark();
+        EndChoice();
         foreach (var p in Pieces)
         {
             if (MoveRules.MayMove(p, Turn, d, End))
             {
-                _stage.Mark(p);
                 movable.Add(p);
             }
         }
@@ -201,8 +200,12 @@ public sealed partial class MatchFlow<TPiece>
         }
         if (!IsComputer(Turn))
         {
-            // The marked pieces wait for the person's tap.
+            // The movable pieces are marked and wait for the person's tap.
             AwaitingChoice = true;
+            foreach (var p in movable)
+            {
+                _stage.Mark(p);
+            }
             return;
         }
         Move(movable[ComputerChoice.Choose(CollectionsMarshal.AsSpan(movable), InPlay, d, End, Board)]);
@@ -211,9 +214,19 @@ public sealed partial class MatchFlow<TPiece>
     /// <summary>The piece starts its move by the number rolled: dispatch's choice, the computer's or a tap.</summary>
     public void Move(TPiece piece)
     {
-        AwaitingChoice = false;
+        EndChoice();
         Mover = piece;
         MoveStarted?.Invoke(piece);
         Step();
+    }
+
+    // A person's choice ends with the move (or a fresh dispatch): the marks go.
+    private void EndChoice()
+    {
+        if (AwaitingChoice)
+        {
+            AwaitingChoice = false;
+            _stage.Unmark();
+        }
     }
 }
