@@ -9,7 +9,7 @@ namespace Ludo.Match;
 /// roll the flow finds the pieces that may move and moves one (by itself or by the computer's choice), or marks them
 /// for the person's tap; then it settles captures, stacking and finishes, and passes the turn.
 /// </summary>
-public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
+public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>, IMatchView<PlayerData>
 {
     /// <summary>The piece being moved, or moved last.</summary>
     public PlayerData? currPlayer
@@ -70,13 +70,13 @@ public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
         }
     }
 
-    void IMatchStage<PlayerData>.Mark(PlayerData piece)
+    void IMatchView<PlayerData>.Mark(PlayerData piece)
     {
         GameVariables.instance.SetPos(piece.GameObj);
         SetCollider(piece, true);
     }
 
-    void IMatchStage<PlayerData>.Unmark()
+    void IMatchView<PlayerData>.Unmark()
     {
         GameVariables.instance.DestoryGameObj();
         foreach (var piece in GameVariables.instance.playerArr)
@@ -87,7 +87,7 @@ public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
 
     void IMatchStage<PlayerData>.Roll(string seat) => DiceListener.instance.ShowRoll(seat);
 
-    void IMatchStage<PlayerData>.RollShown(int number) => DiceListener.instance.ShowFace(number);
+    void IMatchView<PlayerData>.RollShown(int number) => DiceListener.instance.ShowFace(number);
 
     void IMatchStage<PlayerData>.Pause(MatchPause pause)
     {
