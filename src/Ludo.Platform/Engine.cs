@@ -14,7 +14,7 @@ public static class Engine
     private static SceneCollector _collector = new();
     private static KeyboardNavigator _keyboard = new();
 
-    static Engine() => FreshRun(new HostServices { DataPath = Path.Combine(Path.GetTempPath(), "unstarted-game") });
+    static Engine() => FreshRun(new HostServices { DataPath = DataFiles.Unstarted });
 
     internal static World World { get; private set; } = null!;
 
@@ -121,6 +121,7 @@ public static class Engine
         EventSystem.CurrentSelected = null;
         Input.multiTouchEnabled = true;
         GameRandom.Seed(host.Seed ?? Environment.TickCount64);
+        DataFiles.Folder = host.DataPath;
         TryCreateFolder(host.DataPath);
         AtomicFile.RemoveLeftovers(host.DataPath);
         Store = new KeyValueStore(host.DataPath);
