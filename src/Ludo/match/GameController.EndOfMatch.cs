@@ -28,13 +28,13 @@ public sealed partial class GameController
     /// </summary>
     public void CheckGameOver() => Flow.CheckFinish();
 
-    void IMatchStage<PlayerData>.PieceFinished(PlayerData p)
+    void IMatchView<PlayerData>.PieceFinished(PlayerData p)
     {
         crownPos = p.CrownPos;
         EffectSound.Play(SoundNames.PlayerOnStar);
     }
 
-    void IMatchStage<PlayerData>.SeatFinished(string seat, int rank)
+    void IMatchView<PlayerData>.SeatFinished(string seat, int rank)
     {
         var victoryMarker = GameObject.Find(MatchNames.VictoryPrefix + seat);
         if (victoryMarker != null)
@@ -65,7 +65,7 @@ public sealed partial class GameController
     /// <summary>The match is decided: the result panel opens with the ranked seats' names and photos.</summary>
     public void GameOver() => Flow.ShowResult();
 
-    void IMatchStage<PlayerData>.Result()
+    void IMatchView<PlayerData>.Result()
     {
         var gv = GameVariables.instance;
         var holder = ObjectListenerHs.instance;
