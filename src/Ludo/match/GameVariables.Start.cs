@@ -56,9 +56,14 @@ public sealed partial class GameVariables
         var map = BoardMap.Build<GameObject>(Seats.ContentOrder, PathOf, IsSafe);
         PlacePieces(holder.color);
         Flow.Setup(gameObject.GetComponent<GameController>()!, map, yellowPathArr.Count, holder.color, holder.resetColor.Length, ObjectListenerHs.isComp, holder.playerColor);
+        MatchTrace.Watch(Flow);
         SetPhoto();
 
         Flow.Begin();
+        if (!Flow.IsComputer(currTurn))
+        {
+            MatchTrace.DieWaits(currTurn);
+        }
         LogMode(AnalyticsEvents.GameStarted);
         RewardAdsBtn.SetActive(ObjectListenerHs.isComp);
         rewardAd = false;
