@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using System.Numerics;
 using Ludo.Match;
 using Ludo.Match.Rules;
@@ -63,13 +62,9 @@ public sealed class JourneyLayout
     /// <summary>How long the match took the headless person, in seconds of the player's clock.</summary>
     public double MatchSeconds { get; private init; }
 
-    /// <summary>Whether the window sees a network: the studio's feed is drawn from on the home screen only then.</summary>
-    public static NetworkReachability WindowNetwork() =>
-        NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
-
     public static JourneyLayout Walk(long seed, int seats)
     {
-        using var run = TestRun.Game(seed: seed, network: WindowNetwork, adsAnswer: true);
+        using var run = TestRun.Game(seed: seed, adsAnswer: true);
         var host = run.Host;
         // The buttons pop and slide in as their screen opens: each place is taken once they stand still.
         host.RunFor(3);

@@ -19,7 +19,7 @@ public sealed class JourneyTests : WindowTestBase
     // Three seats is the shortest match in which the person can finish before the end. With this seed the person
     // wins (in about two and a half minutes of play), so FAST FORWARD shows while the two computers play on, and the
     // store's rating card comes over the result panel.
-    private const long Seed = 1;
+    private const long Seed = 6;
     private const int Seats = 3;
 
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
