@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Ludo.Match;
+using Xunit.Abstractions;
 
 namespace Ludo.Tests.Desktop;
 
@@ -27,9 +28,12 @@ public sealed class JourneyTests : WindowTestBase
     // A click that moves the match on shows in the log at once; past this it was lost (a frame that missed it).
     private static readonly TimeSpan ClickAnswers = TimeSpan.FromSeconds(3);
 
-    public JourneyTests(VirtualDisplay display)
+    private readonly ITestOutputHelper _output;
+
+    public JourneyTests(VirtualDisplay display, ITestOutputHelper output)
         : base(display)
     {
+        _output = output;
     }
 
     private string Data => Path.Combine(Folder, "data");
@@ -46,6 +50,19 @@ public sealed class JourneyTests : WindowTestBase
         var clock = Stopwatch.StartNew();
         using var game = WindowProcess.OnDisplay(Display, "--data-dir", Data, "--size", JourneyLayout.Size,
             "--seed", Seed.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            Journey(game, layout);
+        }
+        catch (Exception) when (KeepEvidence(game))
+        {
+            throw;
+        }
+        _output.WriteLine($"The journey took {clock.Elapsed.TotalSeconds:F0} s in the window ({layout.MatchSeconds:F0} s of match headless).");
+    }
+
+    private void Journey(WindowProcess game, JourneyLayout layout)
+    {
         game.WaitUntil(() => Count("First frame drawn") == 1, TimeSpan.FromSeconds(60), "the first frame");
         Thread.Sleep(TimeSpan.FromSeconds(2.5));
 
@@ -63,7 +80,7 @@ public sealed class JourneyTests : WindowTestBase
         Assert.Equal(1, Count($"Analytics event {Shared.AnalyticsEvents.GameCompleted}"));
         game.WaitUntil(() => Count("Store review card launched.") == 1, TimeSpan.FromSeconds(10), "the rating card over the result");
         Thread.Sleep(TimeSpan.FromSeconds(2));
-        ClickUntil(game, layout.RatingNotNow.Value, "Store review: closed without a rating.", "the rating card's Not now");
+        ClickUntil(game, layout.RatingNotNow ?? default, "Store review: closed without a rating.", "the rating card's Not now");
         Thread.Sleep(Settle);
         Click(game, layout.Replay, 0);
         CloseInterstitial(game, layout, 2);
@@ -73,7 +90,22 @@ public sealed class JourneyTests : WindowTestBase
         Click(game, layout.QuitYes, 0);
         game.WaitUntil(() => Count($"Screen {Shared.ScreenNames.Home} opened.") == 2, TimeSpan.FromSeconds(20), "the main menu after YES");
         Assert.DoesNotContain("Exception", File.ReadAllText(Log));
-        Console.WriteLine($"The journey took {clock.Elapsed.TotalSeconds:F0} s in the window ({layout.MatchSeconds:F0} s of match headless).");
+    }
+
+    /// <summary>
+    /// Keeps the window's picture and its log where the test's folder (removed afterwards) is not, and says where;
+    /// false, so that the failure goes on as it was.
+    /// </summary>
+    private bool KeepEvidence(WindowProcess game)
+    {
+        var kept = Directory.CreateTempSubdirectory("ludo-journey-failed-").FullName;
+        var picture = game.Picture(Path.Combine(kept, "window.png")) ? "window.png and " : "";
+        if (File.Exists(Log))
+        {
+            File.Copy(Log, Path.Combine(kept, "ludo.log"));
+        }
+        _output.WriteLine($"The journey failed: {picture}ludo.log are kept in {kept}");
+        return false;
     }
 
     /// <summary>
