@@ -9,8 +9,9 @@ namespace Ludo.Tests.Desktop;
 /// A player's road through the real window with the mouse alone, every click where the layout draws what it clicks:
 /// home, the settings' two fast switches, PLAY, VS COMPUTER, three seats, the interstitial at the start of the match
 /// closed by its close button, the person's whole match (each die and piece clicked as the headless run of the same
-/// seed clicked it) until their four pieces are home, FAST FORWARD to the result panel, its PLAY AGAIN into a second
-/// match whose interstitial closes the same way, and from there to the main menu as a player in a match gets there:
+/// seed clicked it) until their four pieces are home, FAST FORWARD to the result panel, the store's rating card over
+/// it closed by "Not now", the panel's Replay (play again) into a second match whose interstitial closes the same way,
+/// and from there to the main menu as a player in a match gets there:
 /// the back button and the quit prompt's YES (the second match is not played out, which would double the journey's
 /// length for no road the first has not taken). The window's match must be the headless one line for line.
 /// </summary>
@@ -18,7 +19,7 @@ namespace Ludo.Tests.Desktop;
 public sealed class JourneyTests : WindowTestBase
 {
     // Three seats is the shortest match in which the person can finish before the end. With this seed the person
-    // wins (in about two and a half minutes of play), so FAST FORWARD shows while the two computers play on, and the
+    // wins (in about 144 s of play), so FAST FORWARD shows while the two computers play on, and the
     // store's rating card comes over the result panel.
     private const long Seed = 6;
     private const int Seats = 3;
