@@ -41,6 +41,7 @@ public sealed partial class GameController
         {
             crownPos = GameVariables.XY(victoryMarker);
         }
+        MatchTrace.SeatFinished(seat, rank);
         ShowCrown(GameVariables.instance, rank);
         // The seat list of the match configuration loses the seat with the flow's.
         ObjectListenerHs.instance.color = Flow.Seats;
@@ -90,6 +91,7 @@ public sealed partial class GameController
         {
             gv.WinnerLabel.text = WinnerWords(winColorList[0]);
         }
+        MatchTrace.Result(winColorList, Flow.Seats, gv.WinnerLabel?.text ?? "");
         if (storeAsks)
         {
             StartCoroutine(InAppReview.RequestInAppReview());

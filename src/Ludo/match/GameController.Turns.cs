@@ -40,6 +40,7 @@ public sealed partial class GameController
         ApplyPace();
         if (!computer)
         {
+            MatchTrace.DieWaits(turn);
             gv.GrantHeldReward();
         }
     }

@@ -57,9 +57,14 @@ public sealed partial class GameVariables
         PlacePieces(holder.color);
         var controller = gameObject.GetComponent<GameController>()!;
         Flow.Setup(controller, controller, map, yellowPathArr.Count, holder.color, holder.resetColor.Length, ObjectListenerHs.isComp, holder.playerColor);
+        MatchTrace.Watch(Flow);
         SetPhoto();
 
         Flow.Begin();
+        if (!Flow.IsComputer(currTurn))
+        {
+            MatchTrace.DieWaits(currTurn);
+        }
         LogMode(AnalyticsEvents.GameStarted);
         RewardAdsBtn.SetActive(ObjectListenerHs.isComp);
         rewardAd = false;

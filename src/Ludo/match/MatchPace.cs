@@ -128,6 +128,7 @@ public sealed class MatchPace : Behaviour
         }
         EffectSound.Play(SoundNames.Click);
         FastForwarding = !FastForwarding;
+        Log.Debug(FastForwarding ? "Fast-forward on." : "Fast-forward off.");
         Show();
         Apply();
     }

@@ -227,7 +227,7 @@ public sealed class MoreAppThumbs : Behaviour
         {
             do
             {
-                CurrentPlaying = GameRandom.Range(0, URL.Count);
+                CurrentPlaying = GameRandom.SideRange(0, URL.Count);
             }
             while (!left[CurrentPlaying]);
             var entry = URL[CurrentPlaying];
