@@ -38,7 +38,7 @@ public sealed class AudioManager : Behaviour
         {
             PlayerPrefs.SetInt(StoreKeys.Music, 1);
         }
-        if (PlayerPrefs.GetInt(StoreKeys.Music) == 1)
+        if (StoredSwitch.Music.On)
         {
             Play(SoundNames.Theme);
         }

@@ -7,7 +7,7 @@ namespace Ludo.Screens;
 public static class EffectSound
 {
     /// <summary>Whether the effects switch is on; a missing switch reads off.</summary>
-    public static bool On => PlayerPrefs.GetInt(StoreKeys.Sfx) == 1;
+    public static bool On => StoredSwitch.Sfx.On;
 
     /// <summary>Plays the named effect through the sound player when the effects switch is on.</summary>
     public static void Play(string name)

@@ -137,9 +137,10 @@ public sealed partial class HomeScreenHandler : Behaviour
         EffectSound.Play(SoundNames.PopUp);
         settingPanel.SetActive(true);
         PanelPop.Punch(settingPanel);
-        ChangeSprite(musicAnim, PlayerPrefs.GetInt(StoreKeys.Music) == 1 ? ResourcePaths.MusicOn : ResourcePaths.MusicOff);
-        ChangeSprite(sfxAnim, EffectSound.On ? ResourcePaths.SfxOn : ResourcePaths.SfxOff);
-        ShowFastTurns();
+        StoredSwitch.Music.Show(musicAnim);
+        StoredSwitch.Sfx.Show(sfxAnim);
+        StoredSwitch.FastComputerTurns.Show(fastTurnsAnim);
+        StoredSwitch.FastPlayerTurns.Show(fastPlayerTurnsAnim);
     }
 
     public void OnCrossBtnClick()
@@ -151,36 +152,14 @@ public sealed partial class HomeScreenHandler : Behaviour
     public void MusicBtnClick()
     {
         Click();
-        if (PlayerPrefs.GetInt(StoreKeys.Music) == 1)
-        {
-            PlayerPrefs.SetInt(StoreKeys.Music, 0);
-            ChangeSprite(musicAnim, ResourcePaths.MusicOff);
-            AudioManager.instance.Stop(SoundNames.Theme);
-        }
-        else
-        {
-            PlayerPrefs.SetInt(StoreKeys.Music, 1);
-            ChangeSprite(musicAnim, ResourcePaths.MusicOn);
-            AudioManager.instance.Play(SoundNames.Theme);
-        }
-        PlayerPrefs.Save();
+        StoredSwitch.Music.Flip(musicAnim, PlayTheme);
     }
 
     /// <summary>The effects switch; it clicks before it changes, so turning effects off still clicks.</summary>
     public void SfxBtnClick()
     {
         Click();
-        if (EffectSound.On)
-        {
-            PlayerPrefs.SetInt(StoreKeys.Sfx, 0);
-            ChangeSprite(sfxAnim, ResourcePaths.SfxOff);
-        }
-        else
-        {
-            PlayerPrefs.SetInt(StoreKeys.Sfx, 1);
-            ChangeSprite(sfxAnim, ResourcePaths.SfxOn);
-        }
-        PlayerPrefs.Save();
+        StoredSwitch.Sfx.Flip(sfxAnim);
     }
 
     /// <summary>The "Fast computer turns" switch; off until turned on.</summary>
@@ -195,12 +174,6 @@ public sealed partial class HomeScreenHandler : Behaviour
     {
         Click();
         StoredSwitch.FastPlayerTurns.Flip(fastPlayerTurnsAnim);
-    }
-
-    private void ShowFastTurns()
-    {
-        StoredSwitch.FastComputerTurns.Show(fastTurnsAnim);
-        StoredSwitch.FastPlayerTurns.Show(fastPlayerTurnsAnim);
     }
 
     /// <summary>Opens this app's page in the store.</summary>
@@ -221,4 +194,16 @@ public sealed partial class HomeScreenHandler : Behaviour
     public void ChangeSprite(GameObject go, string path) => Pictures.Show(go, path);
 
     private static void Click() => EffectSound.Play(SoundNames.Click);
+
+    private static void PlayTheme(bool on)
+    {
+        if (on)
+        {
+            AudioManager.instance.Play(SoundNames.Theme);
+        }
+        else
+        {
+            AudioManager.instance.Stop(SoundNames.Theme);
+        }
+    }
 }

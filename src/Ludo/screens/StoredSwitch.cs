@@ -5,10 +5,16 @@ namespace Ludo.Screens;
 
 /// <summary>
 /// An on/off setting of the settings panel: stored under its key (1 is on; missing or any other number is off) and
-/// shown on its switch as one of two pictures. The match reads the same <see cref="On"/> when it starts.
+/// shown on its switch as one of two pictures. The sound and the match read the same <see cref="On"/>.
 /// </summary>
 public sealed record StoredSwitch(string Key, string OnPicture, string OffPicture)
 {
+    /// <summary>"Music": the theme plays on every screen. The home screen writes it on at the first start.</summary>
+    public static readonly StoredSwitch Music = new(StoreKeys.Music, ResourcePaths.MusicOn, ResourcePaths.MusicOff);
+
+    /// <summary>"Sfx": the effect sounds play. The home screen writes it on at the first start.</summary>
+    public static readonly StoredSwitch Sfx = new(StoreKeys.Sfx, ResourcePaths.SfxOn, ResourcePaths.SfxOff);
+
     /// <summary>"Fast computer turns": computer seats play their turns at four times the speed.</summary>
     public static readonly StoredSwitch FastComputerTurns = new(StoreKeys.FastComputerTurns, ResourcePaths.FastTurnsOn, ResourcePaths.FastTurnsOff);
 
@@ -21,12 +27,16 @@ public sealed record StoredSwitch(string Key, string OnPicture, string OffPictur
     /// <summary>Whether the setting is on.</summary>
     public bool On => PlayerPrefs.GetInt(Key) == 1;
 
-    /// <summary>A tap on the switch: the setting turns over, <paramref name="image"/> shows it, and it is saved.</summary>
-    public void Flip(GameObject? image)
+    /// <summary>
+    /// A tap on the switch: the setting turns over, <paramref name="image"/> shows it, it is saved, and then
+    /// <paramref name="turned"/> hears the new value (the music starting or stopping).
+    /// </summary>
+    public void Flip(GameObject? image, Action<bool>? turned = null)
     {
         PlayerPrefs.SetInt(Key, On ? 0 : 1);
         Show(image);
         PlayerPrefs.Save();
+        turned?.Invoke(On);
     }
 
     /// <summary>Shows the setting as it is on <paramref name="image"/>, the switch's picture.</summary>
