@@ -157,26 +157,7 @@ public sealed partial class GameVariables : Behaviour
     /// <summary>Marks a piece that may move with a copy of the marker, at the top level of the screen.</summary>
     public void SetPos(GameObject gameObj)
     {
-        GameObject marker;
-        if (_spareMarkers.Count > 0)
-        {
-            marker = _spareMarkers[^1];
-            _spareMarkers.RemoveAt(_spareMarkers.Count - 1);
-            marker.Position = gameObj.Position;
-            marker.LocalRotation = gameObj.LocalRotation;
-            // As fresh as a new copy: the pulse may have left it mid-beat.
-            marker.LocalScale = indicator.LocalScale;
-            var look = marker.GetComponent<SpriteRenderer>();
-            var template = indicator.GetComponent<SpriteRenderer>();
-            if (look != null && template != null)
-            {
-                look.Color = template.Color;
-            }
-        }
-        else
-        {
-            marker = GameObject.Instantiate(indicator, gameObj.Position, gameObj.LocalRotation);
-        }
+        var marker = GameObject.Instantiate(indicator, gameObj.Position, gameObj.LocalRotation);
         marker.SetActive(true);
         _markers.Add(marker);
     }
@@ -186,21 +167,13 @@ public sealed partial class GameVariables : Behaviour
     {
         foreach (var marker in _markers)
         {
-            // Markers come and go at every roll and every step: a removed copy waits, switched off, for the next
-            // (copying and destroying them instead costs about a quarter of the on-screen simulator's speed).
-            if (!marker.IsDestroyed)
-            {
-                marker.SetActive(false);
-                _spareMarkers.Add(marker);
-            }
+            GameObject.Destroy(marker);
         }
         _markers.Clear();
     }
 
-    // The markers showing now, and the removed ones waiting: the match knows its own, so it asks the screen for none
-    // (finding them by their tag instead cost about 3.7 % of the on-screen simulator's speed).
+    // The markers showing now: the match removes the ones it placed.
     private readonly List<GameObject> _markers = new();
-    private readonly List<GameObject> _spareMarkers = new();
 
     /// <summary>
     /// The first index from <paramref name="no"/> - 1 on whose block carries the marker <paramref name="s"/>, the step
