@@ -24,6 +24,9 @@ public sealed class FilesTests
     [InlineData(".hidden", false)]
     [InlineData("", false)]
     [InlineData(" padded ", false)]
+    [InlineData(":stream", false)]
+    [InlineData("\\share.png", false)]
+    [InlineData("a\0b", false)]
     public void Only_plain_names_inside_the_data_folder_are_accepted(string name, bool safe) =>
         Assert.Equal(safe, DataFiles.IsSafeName(name));
 
@@ -264,5 +267,42 @@ public sealed class FilesTests
         using var gone = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
         gone.WaitForExit();
         return gone.Id;
+    }
+
+    [Theory]
+    [InlineData("CON")]
+    [InlineData("PRN")]
+    [InlineData("AUX")]
+    [InlineData("NUL")]
+    [InlineData("COM1")]
+    [InlineData("COM2")]
+    [InlineData("COM3")]
+    [InlineData("COM4")]
+    [InlineData("COM5")]
+    [InlineData("COM6")]
+    [InlineData("COM7")]
+    [InlineData("COM8")]
+    [InlineData("COM9")]
+    [InlineData("LPT1")]
+    [InlineData("LPT2")]
+    [InlineData("LPT3")]
+    [InlineData("LPT4")]
+    [InlineData("LPT5")]
+    [InlineData("LPT6")]
+    [InlineData("LPT7")]
+    [InlineData("LPT8")]
+    [InlineData("LPT9")]
+    public void A_name_that_windows_keeps_for_a_device_is_refused_in_any_case_and_with_any_extension(string device)
+    {
+        Assert.False(DataFiles.IsSafeName(device));
+        Assert.False(DataFiles.IsSafeName(device.ToLowerInvariant() + ".json"));
+        Assert.True(DataFiles.IsSafeName(device + "0.json"));
+    }
+
+    [Fact]
+    public void A_name_of_up_to_two_hundred_characters_is_accepted()
+    {
+        Assert.True(DataFiles.IsSafeName(new string('a', 195) + ".json"));
+        Assert.False(DataFiles.IsSafeName(new string('a', 196) + ".json"));
     }
 }
