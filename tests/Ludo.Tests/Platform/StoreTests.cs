@@ -119,6 +119,8 @@ public sealed class StoreTests
         Assert.True(PlayerPrefs.HasKey(StoreKeys.Sfx));
         Assert.True(PlayerPrefs.HasKey("NotTheGames"));
         Assert.Single(Log.Lines, l => l.StartsWith($"The saved setting {key} holds", StringComparison.Ordinal));
+        // The keys the file does not hold are missing, not of another type.
+        Assert.Single(Log.Lines, l => l.StartsWith("The saved setting ", StringComparison.Ordinal));
 
         // A save that does not touch it keeps it as it was, and keeps nothing aside.
         PlayerPrefs.SetInt(StoreKeys.Sfx, 1);
