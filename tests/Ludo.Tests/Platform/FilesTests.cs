@@ -305,4 +305,30 @@ public sealed class FilesTests
         Assert.True(DataFiles.IsSafeName(new string('a', 195) + ".json"));
         Assert.False(DataFiles.IsSafeName(new string('a', 196) + ".json"));
     }
+
+    [Theory]
+    // A link, and the web address it opens (empty: refused).
+    [InlineData("https://example.org/game", "https://example.org/game")]
+    [InlineData("HTTP://Example.org/a b", "http://example.org/a%20b")]
+    [InlineData("market://details?id=com.ludo.game", LinkRule.StorePage + "com.ludo.game")]
+    [InlineData("market://details?referrer=x&id=com.ludo.game&hl=en", LinkRule.StorePage + "com.ludo.game")]
+    [InlineData("market://details?id=com.ludo.game%26referrer%3Devil", "")]
+    [InlineData("market://details?id=com.ludo-game", "")]
+    [InlineData("market://details?id=", "")]
+    [InlineData("market://details?=com.ludo.game", "")]
+    [InlineData("market://details", "")]
+    [InlineData("market://search?q=ludo", "")]
+    [InlineData("ftp://details?id=com.ludo.game", "")]
+    [InlineData("file:///etc/passwd", "")]
+    [InlineData("javascript:alert(1)", "")]
+    public void A_link_opens_as_a_web_address_only_when_it_is_a_web_link_or_a_store_page_with_a_plain_app_id(string link, string opens) =>
+        Assert.Equal(opens, LinkRule.WebAddress(link) ?? "");
+
+    [Fact]
+    public void A_store_app_id_is_at_most_150_characters()
+    {
+        var longest = new string('a', 150);
+        Assert.Equal(LinkRule.StorePage + longest, LinkRule.WebAddress("market://details?id=" + longest));
+        Assert.Null(LinkRule.WebAddress("market://details?id=" + longest + "a"));
+    }
 }
