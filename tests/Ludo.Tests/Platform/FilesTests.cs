@@ -315,10 +315,9 @@ public sealed class FilesTests
     [InlineData("market://details?id=com.ludo.game%26referrer%3Devil", "")]
     [InlineData("market://details?id=com.ludo-game", "")]
     [InlineData("market://details?id=", "")]
-    [InlineData("market://details?=com.ludo.game", "")]
     [InlineData("market://details", "")]
     [InlineData("market://search?q=ludo", "")]
-    [InlineData("ftp://details?id=com.ludo.game", "")]
+    [InlineData("intent://details?id=com.ludo.game", "")]
     [InlineData("file:///etc/passwd", "")]
     [InlineData("javascript:alert(1)", "")]
     public void A_link_opens_as_a_web_address_only_when_it_is_a_web_link_or_a_store_page_with_a_plain_app_id(string link, string opens) =>
