@@ -216,4 +216,32 @@ public sealed class TapTests
         box.AddComponent<Image>().FillWhenEmpty = true;
         return box.AddComponent(new InputField());
     }
+
+    [Fact]
+    public void An_empty_field_shows_its_placeholder_dimmed_until_tapped_and_a_backspace_takes_a_whole_emoji()
+    {
+        using var run = TestRun.Empty();
+        var field = Field("name", Vector2.Zero);
+        var label = new GameObject("text", field.gameObject).AddComponent<Text>();
+        field.Label = label;
+        field.Placeholder = "Your name";
+        field.CharacterLimit = 6;
+        field.text = "";
+        var seen = new List<string>();
+        void Note() => seen.Add($"{label.text}|{label.Color.A}|{label.ShowCaret}");
+
+        Note();
+        run.Host.Tap("name");
+        Note();
+        run.Host.Type("Ann\U0001F3B2");
+        Note();
+        run.Host.Type("", backspaces: 1);
+        Note();
+        run.Host.TapWorld(new Vector2(5, 5));
+        Note();
+        field.text = "Maximilian";
+        Note();
+
+        Assert.Equal(new[] { "Your name|120|False", "|255|True", "Ann\U0001F3B2|255|True", "Ann|255|True", "Ann|255|False", "Maximi|255|False" }, seen);
+    }
 }
