@@ -79,6 +79,16 @@ public sealed class FilesTests
         Assert.Equal(7, GameRandom.Range(7, 7));
     }
 
+    [Theory]
+    // Worked out with the published xoshiro128** and SplitMix64, apart from this code.
+    [InlineData(0, new[] { 6, 4, 5, 5, 5, 3, 3, 4, 3, 3, 2, 4, 6, 4, 4, 5, 6, 3, 1, 1 })]
+    [InlineData(42, new[] { 3, 6, 1, 4, 4, 4, 5, 4, 5, 5, 5, 2, 5, 4, 1, 3, 4, 3, 4, 3 })]
+    public void A_seed_gives_the_die_the_rolls_of_xoshiro128_seeded_by_splitmix64(long seed, int[] rolls)
+    {
+        GameRandom.Seed(seed);
+        Assert.Equal(rolls, Enumerable.Range(0, rolls.Length).Select(_ => GameRandom.Range(1, 7)));
+    }
+
     [Fact]
     public void Only_web_and_store_links_are_handed_to_the_opener()
     {
