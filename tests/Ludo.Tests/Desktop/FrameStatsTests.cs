@@ -108,6 +108,25 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void The_processor_clock_counts_past_a_whole_second()
+    {
+        // A thread of its own starts near 0: work it past a second of processor time and read the clock there.
+        var read = double.NaN;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var worker = new Thread(() =>
+        {
+            while (ThreadClock.NowMs() < 1100 && wall.ElapsedMilliseconds < 30_000)
+            {
+            }
+            read = ThreadClock.NowMs();
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.InRange(read, 1100, wall.Elapsed.TotalMilliseconds + 1);
+    }
+
+    [Fact]
     public void Replays_come_at_even_steps_through_the_profile_and_no_more_than_asked()
     {
         var replays = new ReplayProfile(3, 8.0);
