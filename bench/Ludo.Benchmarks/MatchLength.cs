@@ -55,8 +55,8 @@ internal static class MatchLength
         var data = Directory.CreateTempSubdirectory("ludo-length-").FullName;
         try
         {
-            LudoApp.Start(new HostServices { DataPath = data, AssetsPath = assets, Seed = seed, Kind = HostKind.Headless });
-            var host = new HeadlessHost();
+            var host = LudoApp.StartHeadless(new HostServices { DataPath = data, AssetsPath = assets, Seed = seed, Kind = HostKind.Headless },
+                Opening.FirstScreen);
             host.Step();
             host.Step();
             SwitchSettings(host, setup);

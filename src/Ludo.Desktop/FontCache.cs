@@ -59,7 +59,7 @@ internal sealed unsafe class FontCache : IDisposable
             }
             else
             {
-                Game.Log.WarningOnce("font:" + face, $"Font missing: {path}; texts use raylib's built-in font.");
+                Game.IO.Log.WarningOnce("font:" + face, $"Font missing: {path}; texts use raylib's built-in font.");
             }
         }
     }
@@ -214,7 +214,7 @@ internal sealed unsafe class FontCache : IDisposable
             if (_files[(int)face] != null)
             {
                 _files[(int)face] = null;
-                Game.Log.WarningOnce("font:" + face, $"Font unreadable: {_paths[(int)face]}; texts use raylib's built-in font.");
+                Game.IO.Log.WarningOnce("font:" + face, $"Font unreadable: {_paths[(int)face]}; texts use raylib's built-in font.");
             }
             return null;
         }

@@ -33,7 +33,7 @@ internal sealed class RaylibAudio : Game.IAudioBackend, IDisposable
     {
         if (!Ready)
         {
-            Game.Log.WarningOnce("audio", "No audio device: the game plays without sound.");
+            Game.IO.Log.WarningOnce("audio", "No audio device: the game plays without sound.");
         }
     }
 
@@ -193,7 +193,7 @@ internal sealed class RaylibAudio : Game.IAudioBackend, IDisposable
     private void Broken(string path, string file)
     {
         _broken.Add(path);
-        Game.Log.WarningOnce("sound:" + path, $"Sound missing or unreadable: {file}");
+        Game.IO.Log.WarningOnce("sound:" + path, $"Sound missing or unreadable: {file}");
     }
 
     private static void Apply(AudioVoice voice, Game.AudioSource source)

@@ -233,14 +233,11 @@ internal sealed class RaylibHost : IDisposable
             ScreenWidth = _options.Width,
             ScreenHeight = _options.Height,
         };
-        if (_options.ProfileSeconds != null && (_options.Screen == null || _options.Screen == Shared.ScreenNames.Match))
-        {
-            Ludo.Simulation.Simulator.StartComputerOnlyMatch(services, seats: 4);
-        }
-        else
-        {
-            LudoApp.Start(services, _options.Screen);
-        }
+        // A profile of the match watches one that plays itself: every seat is the computer's.
+        var profilesMatch = _options.ProfileSeconds != null && (_options.Screen == null || _options.Screen == Shared.ScreenNames.Match);
+        LudoApp.Start(services, profilesMatch
+            ? Opening.Match(Ludo.Simulation.Simulator.ComputerOnly(Ludo.Simulation.Simulator.SeatList(4)))
+            : Opening.Screen(_options.Screen));
         // The first frame, with no time passed and no input, carries out the first screen's load.
         Engine.Frame(0f);
         _textures = new TextureCache();

@@ -157,7 +157,7 @@ internal sealed class SceneRenderer
         }
     }
 
-    private static void DrawSprite(Texture2D texture, Game.Sprite sprite, bool preserveAspect, Vector2 centre, Vector2 size, float rotation, Color tint, float ppu)
+    private static void DrawSprite(Texture2D texture, Game.IO.Sprite sprite, bool preserveAspect, Vector2 centre, Vector2 size, float rotation, Color tint, float ppu)
     {
         if (sprite.Slice is not { } slice)
         {
@@ -171,7 +171,7 @@ internal sealed class SceneRenderer
         // The manifest gives borders for the picture's listed size; follow the file if it was made at another size.
         var fx = sprite.PixelWidth > 0 ? (float)texture.Width / sprite.PixelWidth : 1f;
         var fy = sprite.PixelHeight > 0 ? (float)texture.Height / sprite.PixelHeight : 1f;
-        var border = new Game.SliceBorder((int)(slice.Left * fx), (int)(slice.Top * fy), (int)(slice.Right * fx), (int)(slice.Bottom * fy));
+        var border = new Game.IO.SliceBorder((int)(slice.Left * fx), (int)(slice.Top * fy), (int)(slice.Right * fx), (int)(slice.Bottom * fy));
         var scale = DrawMath.SliceScale(border, size, ppu);
         if (scale <= 0f)
         {

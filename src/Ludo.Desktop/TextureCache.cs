@@ -25,8 +25,8 @@ internal sealed unsafe class TextureCache : IDisposable
     public const int ReviewsKept = 10;
 
     private readonly Dictionary<string, Uploaded?> _sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<Game.Texture2D, (Uploaded Texture, long LastFrame)> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Game.Texture2D> _letGo = new();
+    private readonly Dictionary<Game.IO.Texture2D, (Uploaded Texture, long LastFrame)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Game.IO.Texture2D> _letGo = new();
     private readonly Dictionary<string, (Vector2 Box, bool PreserveAspect, bool Sliced)> _wanted = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Prepared? Image, string? Problem)> _ready = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _finest = new(StringComparer.Ordinal);
@@ -42,7 +42,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// file's size, their borders being drawn to the art's density); false when its file is missing or unreadable (said
     /// once in the log).
     /// </summary>
-    public bool TryGetSprite(Game.Sprite sprite, Vector2 box, bool preserveAspect, out Texture2D texture)
+    public bool TryGetSprite(Game.IO.Sprite sprite, Vector2 box, bool preserveAspect, out Texture2D texture)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_sprites, sprite.Path, out var known);
         if (known && entry is null)
@@ -71,7 +71,7 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>The texture of a picture made at run time, uploaded the first time it is drawn (and again when drawn larger).</summary>
-    public Texture2D GetUploaded(Game.Texture2D picture, Vector2 box, bool preserveAspect)
+    public Texture2D GetUploaded(Game.IO.Texture2D picture, Vector2 box, bool preserveAspect)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_uploaded, picture, out var known);
         if (!known)
@@ -246,7 +246,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         if (ready.Problem != null)
         {
-            Game.Log.WarningOnce("picture:" + path, ready.Problem);
+            Game.IO.Log.WarningOnce("picture:" + path, ready.Problem);
             return null;
         }
         if (ready.Image is not { } image)
@@ -276,7 +276,7 @@ internal sealed unsafe class TextureCache : IDisposable
         var ready = PrepareSprite(path, box, preserveAspect, sliced, out var problem);
         if (problem != null)
         {
-            Game.Log.WarningOnce("picture:" + path, problem);
+            Game.IO.Log.WarningOnce("picture:" + path, problem);
         }
         return ready is { } r ? ToTexture(r) : null;
     }
@@ -301,7 +301,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return Ready(image, reduction);
     }
 
-    private static Uploaded Upload(Game.Texture2D picture, Vector2 box, bool preserveAspect)
+    private static Uploaded Upload(Game.IO.Texture2D picture, Vector2 box, bool preserveAspect)
     {
         fixed (byte* pixels = picture.Rgba)
         {

@@ -3,9 +3,6 @@ namespace Ludo.Platform;
 /// <summary>The app as the phone sees it: links, quitting, its identifier, the network, its data folder, its platform and frame settings.</summary>
 public static class Application
 {
-    /// <summary>Whether a link may leave the game, by the one rule that the desktop's opener follows too.</summary>
-    public static bool IsOpenable(string url) => LinkRule.Allows(url);
-
     static Application() => Engine.RegisterStatics(() => LinkNotOpened = null);
 
     /// <summary>
@@ -14,10 +11,13 @@ public static class Application
     /// </summary>
     public static event Action<bool>? LinkNotOpened;
 
-    /// <summary>Opens a web or store link outside the game. Other schemes are refused and logged.</summary>
+    /// <summary>
+    /// Opens a web or store link outside the game, by the one rule of links that the desktop's opener follows too
+    /// (<see cref="LinkRule"/>). Other links are refused and logged.
+    /// </summary>
     public static void OpenURL(string url)
     {
-        if (!IsOpenable(url))
+        if (!LinkRule.Allows(url))
         {
             Log.Info($"Link refused (only web and store links open): {url}");
             LinkNotOpened?.Invoke(true);

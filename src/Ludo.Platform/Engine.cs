@@ -121,6 +121,7 @@ public static class Engine
         EventSystem.CurrentSelected = null;
         Input.multiTouchEnabled = true;
         GameRandom.Seed(host.Seed ?? Environment.TickCount64);
+        DataFiles.Folder = host.DataPath;
         TryCreateFolder(host.DataPath);
         AtomicFile.RemoveLeftovers(host.DataPath);
         Store = new KeyValueStore(host.DataPath);

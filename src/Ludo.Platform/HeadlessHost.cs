@@ -10,7 +10,8 @@ public sealed class HeadlessHost
 {
     private readonly InputFrame _input = new();
 
-    public HeadlessHost(float step = 1f / 60f) => StepSeconds = step;
+    /// <summary>A host stepping <paramref name="step"/> real seconds a frame; the game's headless start makes it, once the run has started.</summary>
+    internal HeadlessHost(float step) => StepSeconds = step;
 
     /// <summary>Real seconds per frame.</summary>
     public float StepSeconds { get; set; }

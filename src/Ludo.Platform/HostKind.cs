@@ -8,7 +8,7 @@ public enum HostKind
 
     /// <summary>
     /// A test's headless host: as the window, but ad loads wait until the test answers them
-    /// (<see cref="Ads.AdNetwork.CompleteLoads"/>), unless it lets the network answer (<see cref="HostServices.AdsAnswer"/>).
+    /// (<c>AdNetwork.CompleteLoads</c>), unless it lets the network answer (<see cref="HostServices.AdsAnswer"/>).
     /// </summary>
     Headless,
 

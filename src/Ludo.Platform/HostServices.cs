@@ -30,7 +30,7 @@ public sealed class HostServices
 
     /// <summary>
     /// Whether the ad network answers loads by itself after its delay, as in the window; otherwise a test answers them
-    /// (<see cref="Ads.AdNetwork.CompleteLoads"/>). Unset: only the window's are answered.
+    /// (<c>AdNetwork.CompleteLoads</c>). Unset: only the window's are answered.
     /// </summary>
     public bool? AdsAnswer { get; init; }
 

@@ -12,7 +12,8 @@ internal sealed class TweenRunner
     /// <summary>The tweens under way, in start order (tests read it to see what moves).</summary>
     public IReadOnlyList<Tween> Running => _tweens;
 
-    // Moves that are over, to serve again: a new tween at each of a match's thousands of steps costs about 3 % of the simulator.
+    // Moves that are over, to serve again: a new tween at each of a match's thousands of steps costs 2.6-3.5 % of the
+    // on-screen simulator's speed.
     private readonly Stack<Tween> _pool = new();
 
     /// <summary>Starts a tween; a <paramref name="recycled"/> one, which nobody is handed, comes from the pool and goes back to it once over.</summary>

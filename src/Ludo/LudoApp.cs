@@ -3,38 +3,15 @@ using Ludo.Shared;
 
 namespace Ludo;
 
-/// <summary>Starts a run of the game on a host: registers the three screens and loads the first.</summary>
+/// <summary>Starts a run of the game on a host: registers the three screens and opens the first.</summary>
 public static class LudoApp
 {
-    /// <summary>Starts the app on its first screen, or on <paramref name="firstScreen"/> (a developer's start).</summary>
-    public static void Start(HostServices host, string? firstScreen = null)
-    {
-        Begin(host);
-        if (firstScreen == ScreenNames.Match)
-        {
-            // Straight into a match: the configuration the options screen's play button gives by default.
-            Match.MatchSetup.UseDefaultConfiguration();
-        }
-        SceneManager.LoadScene(firstScreen ?? Content.ScreenList.FirstScreen);
-        // The first screen is built by the first frame's end-of-frame load.
-    }
-
-    /// <summary>Starts the app straight into <paramref name="match"/> (a developer's start, a test's match).</summary>
-    public static void StartMatch(HostServices host, Match.MatchStart match)
-    {
-        Begin(host);
-        Match.MatchSetup.Use(match);
-        SceneManager.LoadScene(ScreenNames.Match);
-    }
-
     /// <summary>
-    /// The game's start without a first screen: the run is the game's (its colours, stored keys, feed, identity and
-    /// screens) and holds no object yet, for a test that builds its own scene on it.
+    /// Starts a run of the game and opens <paramref name="opening"/>: the run is made the game's (its colours, stored
+    /// keys, feed, identity and screens) before anything of it is built. The first screen is built by the first
+    /// frame's end-of-frame load.
     /// </summary>
-    public static void Prepare(HostServices host) => Begin(host);
-
-    /// <summary>A fresh run of the engine made the game's: its colours, its stored keys, its feed, its identity, its screens.</summary>
-    private static void Begin(HostServices host)
+    public static void Start(HostServices host, Opening opening)
     {
         Engine.FreshRun(host);
         Camera.Main.Background = Content.Ui.Night;
@@ -43,5 +20,17 @@ public static class LudoApp
         // The store page and the links built from it name the app by the content's identifier.
         host.Identifier = GameSettings.Get("AppId");
         Content.ScreenList.Register();
+        opening.Open();
+    }
+
+    /// <summary>
+    /// Starts a run of the game as <see cref="Start"/> does, without a window: the host it gives back runs the frames,
+    /// <paramref name="step"/> real seconds each unless told otherwise, and taps as a player does (the tests, the
+    /// simulator's on-screen matches, the benchmarks).
+    /// </summary>
+    public static HeadlessHost StartHeadless(HostServices host, Opening opening, float step = 1f / 60f)
+    {
+        Start(host, opening);
+        return new HeadlessHost(step);
     }
 }

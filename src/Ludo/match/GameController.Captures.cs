@@ -16,7 +16,7 @@ public sealed partial class GameController
         set => Flow.Captive = value;
     }
 
-    // Made once: with the walk's own, a callback made at every step costs about 3 % of the on-screen simulator's
+    // Made once: with the walk's own, a callback made at every step costs 2.2-3.5 % of the on-screen simulator's
     // speed.
     private Action? _stepBack;
 

@@ -8,7 +8,7 @@ namespace Ludo.Match;
 /// <summary>A piece's walk on the screen: one block per short tween, then the arrival.</summary>
 public sealed partial class GameController
 {
-    // Made once: with the walk home's, a callback made at every step costs about 3 % of the on-screen simulator's
+    // Made once: with the walk home's, a callback made at every step costs 2.2-3.5 % of the on-screen simulator's
     // speed.
     private Action? _step;
 

@@ -197,7 +197,8 @@ public sealed partial class GameVariables : Behaviour
         _markers.Clear();
     }
 
-    // The markers showing now, and the removed ones waiting: the match knows its own, so it asks the screen for none.
+    // The markers showing now, and the removed ones waiting: the match knows its own, so it asks the screen for none
+    // (finding them by their tag instead cost about 3.7 % of the on-screen simulator's speed).
     private readonly List<GameObject> _markers = new();
     private readonly List<GameObject> _spareMarkers = new();
 

@@ -85,7 +85,10 @@ public sealed class SeatRolls : Behaviour
 
         public int Sixes { get; set; }
 
-        /// <summary>The numbers as the panel shows them, two spaces apart; made once, as a roll makes no garbage.</summary>
+        /// <summary>
+        /// The numbers as the panel shows them, two spaces apart; made once, as a roll makes no garbage (with the flow's
+        /// lists, about 2 % of the on-screen simulator).
+        /// </summary>
         public Func<string> Spelling { get; }
     }
 }

@@ -64,7 +64,7 @@ public static class GameSettings
         {
             return TimeSpan.FromSeconds(seconds);
         }
-        Platform.Log.WarningOnce("seconds:" + name, $"settings.json: setting \"{name}\" is not a number of seconds from 0 to {MaxSeconds}; the game's own value is used.");
+        Platform.IO.Log.WarningOnce("seconds:" + name, $"settings.json: setting \"{name}\" is not a number of seconds from 0 to {MaxSeconds}; the game's own value is used.");
         return TimeSpan.FromSeconds(double.Parse(Defaults[name], System.Globalization.CultureInfo.InvariantCulture));
     }
 
@@ -80,19 +80,19 @@ public static class GameSettings
         }
         _loadedFrom = folder;
         Values.Clear();
-        var content = Platform.RegularFile.Read(Path.Combine(folder, FileName), MaxBytes);
-        if (content.Outcome == Platform.ReadOutcome.Missing)
+        var content = Platform.IO.RegularFile.Read(Path.Combine(folder, FileName), MaxBytes);
+        if (content.Outcome == Platform.IO.ReadOutcome.Missing)
         {
             return;
         }
-        if (content.Outcome != Platform.ReadOutcome.Read)
+        if (content.Outcome != Platform.IO.ReadOutcome.Read)
         {
-            Platform.Log.Warning($"settings.json could not be read ({content.Reason}); the game's own settings are used.");
+            Platform.IO.Log.Warning($"settings.json could not be read ({content.Reason}); the game's own settings are used.");
             return;
         }
         try
         {
-            using var doc = JsonDocument.Parse(Platform.RegularFile.Text(content.Bytes));
+            using var doc = JsonDocument.Parse(Platform.IO.RegularFile.Text(content.Bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the file is not one JSON object");
@@ -101,12 +101,12 @@ public static class GameSettings
             {
                 if (!Defaults.ContainsKey(property.Name))
                 {
-                    Platform.Log.Warning($"settings.json: unknown setting \"{property.Name}\" ignored.");
+                    Platform.IO.Log.Warning($"settings.json: unknown setting \"{property.Name}\" ignored.");
                     continue;
                 }
                 if (property.Value.ValueKind != JsonValueKind.String)
                 {
-                    Platform.Log.Warning($"settings.json: setting \"{property.Name}\" is not a string; ignored.");
+                    Platform.IO.Log.Warning($"settings.json: setting \"{property.Name}\" is not a string; ignored.");
                     continue;
                 }
                 Values[property.Name] = property.Value.GetString()!;
@@ -115,7 +115,7 @@ public static class GameSettings
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Values.Clear();
-            Platform.Log.Warning($"settings.json could not be read ({e.Message}); the game's own settings are used.");
+            Platform.IO.Log.Warning($"settings.json could not be read ({e.Message}); the game's own settings are used.");
         }
     }
 }

@@ -66,19 +66,10 @@ public static class Simulator
         // Nobody watches a simulated match: nothing is posed, no ad covers the board, no analytics or messages are
         // handled. A posed run is a test's headless one instead, which does all of that and must give the same result.
         var kind = pose ? HostKind.Headless : HostKind.Simulated;
-        LudoApp.Start(new HostServices { DataPath = dataPath, Seed = seed ?? Environment.TickCount64, Kind = kind }, ScreenNames.Match);
-        Configure(order);
-        var host = new HeadlessHost();
+        var host = LudoApp.StartHeadless(new HostServices { DataPath = dataPath, Seed = seed ?? Environment.TickCount64, Kind = kind },
+            Opening.Match(ComputerOnly(order)));
         StartMatch(host);
         return host;
-    }
-
-    /// <summary>Starts the app straight into a match in which every seat is the computer's (the frame-time profile watches one).</summary>
-    public static void StartComputerOnlyMatch(HostServices host, int seats)
-    {
-        LudoApp.Prepare(host);
-        Configure(SeatList(seats));
-        SceneManager.LoadScene(ScreenNames.Match);
     }
 
     // The load frame builds the screen; the next one starts it.
@@ -175,26 +166,17 @@ public static class Simulator
         MatchesPerSecond = wall > 0 ? matches / wall : 0,
     };
 
-    /// <summary>A match against the computer whose person plays no seat in play: every seat is the computer's.</summary>
-    public static void Configure(string[] order)
+    /// <summary>
+    /// A match against the computer whose person plays no seat in play: every seat of <paramref name="order"/> is the
+    /// computer's, named "Computer 1", "Computer 2"… in seat order (the window's frame profile watches one too).
+    /// </summary>
+    public static MatchStart ComputerOnly(string[] order) => new()
     {
-        var holder = new GameObject("SimulatedConfiguration");
-        var config = holder.AddComponent<ObjectListenerHs>();
-        config.Enabled = false;
-        GameObject.DontDestroyOnLoad(holder);
-        ObjectListenerHs.instance = config;
-        ObjectListenerHs.isComp = true;
-        config.color = (string[])order.Clone();
-        config.resetColor = (string[])order.Clone();
-        config.playerColor = "";
-        GameVariables.PlayerNameList.Clear();
-        GameVariables.PlayerPhotoList.Clear();
-        for (var i = 0; i < order.Length; i++)
-        {
-            GameVariables.PlayerNameList.Add("Computer " + (i + 1));
-            GameVariables.PlayerPhotoList.Add(ResourcePaths.Avatar(i + 1));
-        }
-    }
+        Seats = (string[])order.Clone(),
+        VsComputer = true,
+        Person = null,
+        Players = order.Select((_, i) => ("Computer " + (i + 1), ResourcePaths.Avatar(i + 1))).ToArray(),
+    };
 
     /// <summary>The computer-only match once more, as the replay button starts it (the window's profile of replays).</summary>
     public static void Replay() => Restart(ObjectListenerHs.instance.resetColor);

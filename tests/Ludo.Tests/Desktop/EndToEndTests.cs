@@ -42,7 +42,7 @@ public sealed class EndToEndTests : WindowTestBase
         Assert.True(r > 170 && g < 110 && b < 110, $"no red yard where the board should be: ({r}, {g}, {b})");
     }
 
-    private static (int R, int G, int B) Pixel(Ludo.Platform.Texture2D picture, int x, int y)
+    private static (int R, int G, int B) Pixel(Ludo.Platform.IO.Texture2D picture, int x, int y)
     {
         var i = (y * picture.Width + x) * 4;
         return (picture.Rgba[i], picture.Rgba[i + 1], picture.Rgba[i + 2]);

@@ -4,14 +4,17 @@ using Ludo.Platform;
 namespace Ludo.Tests.Layout;
 
 /// <summary>
-/// The game's folders (one namespace each, in the engine layer's assembly and the game's) depend one way only: no
+/// The game's folders (one namespace each, in the engine layer's three assemblies and the game's) depend one way only: no
 /// folder names a type of one that names it back, directly or around a ring. The one exception is the match and the options screen's shared holder: the set-up
 /// hands its choice to the match (<c>PlayerInfo</c> fills the match's names and remembers the seats), and the match
 /// reads it back from the holder (<c>ObjectListenerHs</c>) and plays the screens' sounds.
 /// </summary>
 public sealed class FolderDependencyTests
 {
-    private static readonly Assembly[] Ours = { typeof(Engine).Assembly, typeof(LudoApp).Assembly };
+    private static readonly Assembly[] Ours =
+    {
+        typeof(Log).Assembly, typeof(Engine).Assembly, typeof(Ludo.Platform.Ads.AdNetwork).Assembly, typeof(LudoApp).Assembly,
+    };
 
     // The only references from the screens back to the match: the set-up's hand-over.
     private static readonly HashSet<string> HandOver = new(StringComparer.Ordinal)

@@ -2,31 +2,39 @@ using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using System.Xml.Linq;
 using Ludo.Desktop.Core;
-using Ludo.Platform;
+using Ludo.Platform.Ads;
 using Ludo.Tests.Desktop;
 
 namespace Ludo.Tests.Layout;
 
 /// <summary>
-/// The projects stand in layers, each naming only those below it: the engine layer at the bottom, the game on it, the
-/// desktop's plain parts on both, and the executable on top. Checked twice: in the project files (what the compiler
-/// may use) and in the built assemblies' own reference tables (what it kept; a constant it copied leaves no trace).
+/// The projects stand in layers, each naming only those below it: the engine's I/O at the bottom, the engine on it,
+/// the phone services' stand-ins on both, the game on the three, the desktop's plain parts on all of those, and the
+/// executable on top. Checked twice: in the project files (what the compiler may use) and in the built assemblies' own
+/// reference tables (what it kept; a constant it copied leaves no trace).
 /// </summary>
 public sealed class ProjectDependencyTests
 {
+    private static readonly string[] Engine = { "Ludo.Platform", "Ludo.Platform.IO" };
+    private static readonly string[] EngineAndServices = Engine.Append("Ludo.Platform.Services").ToArray();
+
     // Each project, and the ones below it that it may name.
     private static readonly Dictionary<string, string[]> Below = new()
     {
-        ["Ludo.Platform"] = Array.Empty<string>(),
-        ["Ludo.Game"] = new[] { "Ludo.Platform" },
-        ["Ludo.Desktop.Core"] = new[] { "Ludo.Game", "Ludo.Platform" },
-        ["ludo"] = new[] { "Ludo.Desktop.Core", "Ludo.Game", "Ludo.Platform" },
+        ["Ludo.Platform.IO"] = Array.Empty<string>(),
+        ["Ludo.Platform"] = new[] { "Ludo.Platform.IO" },
+        ["Ludo.Platform.Services"] = Engine,
+        ["Ludo.Game"] = EngineAndServices,
+        ["Ludo.Desktop.Core"] = EngineAndServices.Append("Ludo.Game").ToArray(),
+        ["ludo"] = EngineAndServices.Append("Ludo.Game").Append("Ludo.Desktop.Core").ToArray(),
     };
 
     // Where each is built from, and its assembly.
     private static readonly Dictionary<string, (string Project, string Assembly)> Built = new()
     {
-        ["Ludo.Platform"] = ("src/Ludo.Platform/Ludo.Platform.csproj", typeof(Engine).Assembly.Location),
+        ["Ludo.Platform.IO"] = ("src/Ludo.Platform.IO/Ludo.Platform.IO.csproj", typeof(Log).Assembly.Location),
+        ["Ludo.Platform"] = ("src/Ludo.Platform/Ludo.Platform.csproj", typeof(Ludo.Platform.Engine).Assembly.Location),
+        ["Ludo.Platform.Services"] = ("src/Ludo.Platform.Services/Ludo.Platform.Services.csproj", typeof(AdNetwork).Assembly.Location),
         ["Ludo.Game"] = ("src/Ludo/Ludo.csproj", typeof(LudoApp).Assembly.Location),
         ["Ludo.Desktop.Core"] = ("src/Ludo.Desktop.Core/Ludo.Desktop.Core.csproj", typeof(CommandLine).Assembly.Location),
         ["ludo"] = ("src/Ludo.Desktop/Ludo.Desktop.csproj", Path.Combine(WindowProcess.OutputFolder, "ludo.dll")),
@@ -44,9 +52,24 @@ public sealed class ProjectDependencyTests
             Assert.All(inProject, below => Assert.Contains(below, Below[name]));
             Assert.All(inAssembly, below => Assert.Contains(below, Below[name]));
         }
-        // The bottom two as they are: the engine names nothing of ours, the game only the engine.
-        Assert.Empty(OursReferencedBy(Built["Ludo.Platform"].Assembly));
-        Assert.Equal(new[] { "Ludo.Platform" }, OursReferencedBy(Built["Ludo.Game"].Assembly));
+        // The engine's three as they are: the I/O names nothing of ours, the engine only its I/O, and the stand-ins
+        // both (each uses them, so a reference that went missing would mean the layers were cut elsewhere).
+        Assert.Empty(OursReferencedBy(Built["Ludo.Platform.IO"].Assembly));
+        Assert.Equal(new[] { "Ludo.Platform.IO" }, OursReferencedBy(Built["Ludo.Platform"].Assembly));
+        Assert.Equal(Engine, OursReferencedBy(Built["Ludo.Platform.Services"].Assembly));
+        Assert.Equal(EngineAndServices, OursReferencedBy(Built["Ludo.Game"].Assembly));
+    }
+
+    [Fact]
+    public void No_two_assemblies_share_a_namespace()
+    {
+        var homes = Built.SelectMany(b => NamespacesOf(b.Value.Assembly).Select(ns => (Namespace: ns, Assembly: b.Key)))
+            .GroupBy(x => x.Namespace)
+            .Where(g => g.Count() > 1)
+            .Select(g => $"{g.Key}: {string.Join(", ", g.Select(x => x.Assembly))}")
+            .ToList();
+
+        Assert.True(homes.Count == 0, "Namespaces in more than one assembly:\n" + string.Join("\n", homes));
     }
 
     private static IEnumerable<string> ProjectReferences(string project) =>
@@ -63,6 +86,18 @@ public sealed class ProjectDependencyTests
             .Select(r => metadata.GetString(metadata.GetAssemblyReference(r).Name))
             .Where(Below.ContainsKey)
             .Order(StringComparer.Ordinal)
+            .ToArray();
+    }
+
+    // The namespaces of an assembly's own types (not the compiler's: those have none, or live in "Microsoft.CodeAnalysis" and "System.Runtime.CompilerServices").
+    private static string[] NamespacesOf(string path)
+    {
+        using var pe = new PEReader(File.OpenRead(path));
+        var metadata = pe.GetMetadataReader();
+        return metadata.TypeDefinitions
+            .Select(t => metadata.GetString(metadata.GetTypeDefinition(t).Namespace))
+            .Where(ns => ns.StartsWith("Ludo", StringComparison.Ordinal))
+            .Distinct()
             .ToArray();
     }
 }

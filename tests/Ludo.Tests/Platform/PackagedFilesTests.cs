@@ -82,8 +82,8 @@ public sealed class PackagedFilesTests : IDisposable
     /// <summary>A fresh run on this install, from the home screen into a match against the computer and some turns of it.</summary>
     private void StartAndPlay()
     {
-        LudoApp.Start(new HostServices { DataPath = _data, AssetsPath = _assets, Audio = new SilentAudio(), Seed = 1, Kind = HostKind.Headless });
-        var host = new HeadlessHost();
+        var host = LudoApp.StartHeadless(new HostServices { DataPath = _data, AssetsPath = _assets, Audio = new SilentAudio(), Seed = 1, Kind = HostKind.Headless },
+            Opening.FirstScreen);
         host.RunFor(1);
         host.Tap("PlayButton");
         host.RunFor(1);

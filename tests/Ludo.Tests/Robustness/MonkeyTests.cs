@@ -53,7 +53,8 @@ public sealed class MonkeyTests
                 // The player quit from the home screen: the app saves as the desktop does and is opened again.
                 Engine.Shutdown();
                 AssertStoreReadable(run.DataPath);
-                LudoApp.Start(new HostServices { DataPath = run.DataPath, Audio = run.Audio, Links = run.Links, Seed = seed + i, Kind = HostKind.Headless, AdsAnswer = true });
+                host = LudoApp.StartHeadless(new HostServices { DataPath = run.DataPath, Audio = run.Audio, Links = run.Links, Seed = seed + i, Kind = HostKind.Headless, AdsAnswer = true },
+                    Opening.FirstScreen);
                 Frame(host, i);
             }
             Act(host, random);

@@ -51,7 +51,7 @@ public static class OddEntries
     public static string Describe(string path)
     {
         var info = new FileInfo(path);
-        var kind = Ludo.Platform.RegularFile.KindOf(path, followLinks: false);
+        var kind = Ludo.Platform.IO.RegularFile.KindOf(path, followLinks: false);
         if (info.LinkTarget is { } target)
         {
             return $"{kind} to {target}";

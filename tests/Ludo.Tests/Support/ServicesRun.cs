@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Ludo.Content;
 using Ludo.Platform;
@@ -18,16 +19,18 @@ public sealed class ServicesRun : IDisposable
     public const string First = "Services";
     public const string Other = "Other";
 
-    private NetworkReachability _network = NetworkReachability.ReachableViaLocalAreaNetwork;
+    // What the run's network check answers; the host reads it from its start on, so it exists before the run does.
+    private readonly StrongBox<NetworkReachability> _network;
 
     private readonly bool _ownsData;
 
-    private ServicesRun(string dataPath, bool ownsData, HeadlessHost host, RecordingLinkOpener links)
+    private ServicesRun(string dataPath, bool ownsData, HeadlessHost host, RecordingLinkOpener links, StrongBox<NetworkReachability> network)
     {
         DataPath = dataPath;
         _ownsData = ownsData;
         Host = host;
         Links = links;
+        _network = network;
     }
 
     public string DataPath { get; }
@@ -38,9 +41,12 @@ public sealed class ServicesRun : IDisposable
 
     public bool Online
     {
-        get => _network != NetworkReachability.NotReachable;
-        set => _network = value ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        get => _network.Value != NetworkReachability.NotReachable;
+        set => _network.Value = Reachability(value);
     }
+
+    private static NetworkReachability Reachability(bool online) =>
+        online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
     /// <summary>
     /// Starts a run on <see cref="First"/> and runs two frames (built, then started). Settings, if given, are written
@@ -63,17 +69,18 @@ public sealed class ServicesRun : IDisposable
             File.WriteAllText(Path.Combine(path, Shared.GameSettings.FileName), JsonSerializer.Serialize(settings));
         }
         var links = new RecordingLinkOpener();
-        var run = new ServicesRun(path, dataPath is null, new HeadlessHost(step), links) { Online = online };
-        LudoApp.Prepare(new HostServices
+        var network = new StrongBox<NetworkReachability>(Reachability(online));
+        var host = LudoApp.StartHeadless(new HostServices
         {
             DataPath = path,
             Links = links,
             Platform = platform,
             Seed = 1,
-            Reachability = () => run._network,
+            Reachability = () => network.Value,
             Kind = HostKind.Headless,
             AdsAnswer = networkAnswers,
-        });
+        }, Opening.Nothing, step);
+        var run = new ServicesRun(path, dataPath is null, host, links, network);
         // Two plain screens after the game's own three.
         Engine.RegisterScreen(ScreenNames.MatchIndex + 1, First, () =>
         {

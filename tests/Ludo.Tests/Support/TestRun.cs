@@ -27,7 +27,7 @@ public sealed class TestRun : IDisposable
     /// <summary>The game's start with no screen loaded, for a test that builds its own objects on it.</summary>
     public static TestRun Empty(long seed = 1, string? dataPath = null, Func<NetworkReachability>? network = null, HostKind kind = HostKind.Headless,
         bool adsAnswer = false, IReadOnlyDictionary<string, string>? settings = null) =>
-        Begin(Services(seed, dataPath, network, kind, adsAnswer, settings), LudoApp.Prepare);
+        Begin(Services(seed, dataPath, network, kind, adsAnswer, settings), Opening.Nothing);
 
     /// <summary>
     /// Starts the game itself on <paramref name="firstScreen"/> (the app's first screen when null) and runs the first
@@ -38,7 +38,7 @@ public sealed class TestRun : IDisposable
     public static TestRun Game(long seed = 1, string? dataPath = null, string? firstScreen = null, Func<NetworkReachability>? network = null,
         HostKind kind = HostKind.Headless, bool adsAnswer = false, IReadOnlyDictionary<string, string>? settings = null)
     {
-        var run = Begin(Services(seed, dataPath, network, kind, adsAnswer, settings), host => LudoApp.Start(host, firstScreen));
+        var run = Begin(Services(seed, dataPath, network, kind, adsAnswer, settings), Opening.Screen(firstScreen));
         run.Host.Step();
         return run;
     }
@@ -46,7 +46,7 @@ public sealed class TestRun : IDisposable
     /// <summary>Starts the game straight into <paramref name="match"/> (not yet built: the next frame loads it).</summary>
     public static TestRun Match(Ludo.Match.MatchStart match, long seed = 1, Func<NetworkReachability>? network = null, HostKind kind = HostKind.Headless,
         bool adsAnswer = false, IReadOnlyDictionary<string, string>? settings = null) =>
-        Begin(Services(seed, null, network, kind, adsAnswer, settings), host => LudoApp.StartMatch(host, match));
+        Begin(Services(seed, null, network, kind, adsAnswer, settings), Opening.Match(match));
 
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("ludo-test-").FullName;
 
@@ -64,11 +64,8 @@ public sealed class TestRun : IDisposable
         Settings = settings ?? new Dictionary<string, string>(),
     };
 
-    private static TestRun Begin(HostServices services, Action<HostServices> start)
-    {
-        start(services);
-        return new TestRun(services.DataPath, new HeadlessHost(), (SilentAudio)services.Audio, (RecordingLinkOpener)services.Links);
-    }
+    private static TestRun Begin(HostServices services, Opening opening) =>
+        new(services.DataPath, LudoApp.StartHeadless(services, opening), (SilentAudio)services.Audio, (RecordingLinkOpener)services.Links);
 
     public void Dispose()
     {

@@ -6,7 +6,8 @@ namespace Ludo.Match.Flow;
 /// <summary>The roll: the weighted draw, the sixes rule and the crowded-target rule.</summary>
 public sealed partial class MatchFlow<TPiece>
 {
-    // The search's list of tried numbers, made once: a roll makes no garbage.
+    // The search's list of tried numbers, made once: a roll makes no garbage (with dispatch's movable list and the seats'
+    // spellings, about 2 % of the on-screen simulator).
     private readonly List<int> _tried = new(4);
 
     // The crowded-target rule's candidates, from the game's one random source.

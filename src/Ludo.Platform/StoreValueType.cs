@@ -1,9 +1,0 @@
-namespace Ludo.Platform;
-
-/// <summary>The three kinds of value the saved settings hold.</summary>
-public enum StoreValueType
-{
-    Int,
-    Float,
-    String,
-}
