@@ -157,6 +157,10 @@ public sealed class CommandLineTests : IDisposable
             var row = Assert.Single(lines, l => l.StartsWith("  " + option + " ", StringComparison.Ordinal));
             Assert.Matches(@"^  \S.*?\s{2,}[A-Z]\S", row);
         }
+        if (line == "--help")
+        {
+            Assert.Contains("Start on this screen: HomeScreen, Scene1_HomeScreen, Scene2_GamePlay", string.Join(" ", lines));
+        }
     }
 
     [Theory]

@@ -93,6 +93,19 @@ public sealed class DamageTrackerTests
         // A fifth, larger one near the first: that pair grows the drawn area least (500 pixels; the two on the right, 600).
         tracker.Include(new Rectangle(30, 0, 20, 20), Screen);
         Assert.Equal(new[] { new Rectangle(0, 0, 50, 20), corners[1], corners[3], corners[2] }, tracker.Rects.OrderBy(r => r.Y).ThenBy(r => r.X));
+
+        // Two that touch grow the drawn area by nothing when merged: they go together, whatever their size or the others'.
+        tracker = Still();
+        var five = new[]
+        {
+            new Rectangle(0, 0, 100, 100), new Rectangle(0, 100, 100, 2), new Rectangle(500, 0, 10, 10), new Rectangle(500, 12, 10, 10),
+            new Rectangle(700, 700, 200, 200),
+        };
+        foreach (var r in five)
+        {
+            tracker.Include(r, Screen);
+        }
+        Assert.Equal(new[] { new Rectangle(0, 0, 100, 102), five[2], five[3], five[4] }, tracker.Rects.OrderBy(r => r.Y).ThenBy(r => r.X));
     }
 
     [Fact]
