@@ -106,6 +106,26 @@ public sealed class DesktopLogTests
         Assert.Equal(("first", $"line {TerminalLines.Capacity - 1}", counted), (said[0], said[^2], said[^1]));
     }
 
+    [Fact]
+    public void A_warning_reaches_the_terminal_while_the_game_runs_not_only_when_it_ends()
+    {
+        var terminal = new SeenLines();
+        using var lines = new TerminalLines(terminal, "/data/ludo.log");
+        foreach (var warning in new[] { "Could not save the settings: disk full", "Could not open the link" })
+        {
+            lines.Write(warning);
+            Assert.True(SpinWait.SpinUntil(() => terminal.Seen.Contains(warning), TimeSpan.FromSeconds(10)), $"\"{warning}\" never reached the terminal");
+        }
+    }
+
+    /// <summary>A terminal whose lines can be read while its writer writes.</summary>
+    private sealed class SeenLines : StringWriter
+    {
+        public System.Collections.Concurrent.ConcurrentBag<string> Seen { get; } = new();
+
+        public override void WriteLine(string? value) => Seen.Add(value ?? "");
+    }
+
     /// <summary>A terminal that holds its first line until it is let go, as a pipe nobody reads does.</summary>
     private sealed class HeldTerminal : StringWriter
     {
