@@ -26,7 +26,6 @@ public static class MessagingService
 
     private static readonly HashSet<string> Stuck = new(StringComparer.Ordinal);
     private static readonly List<EventHandler<TokenReceivedEventArgs>> TokenWaiters = new();
-    private static EventHandler<TokenReceivedEventArgs>? _tokenReceived;
     private static string? _token;
     private static EventHandler<MessageReceivedEventArgs>? _messageReceived;
     private static MessagePoller? _poller;
@@ -36,7 +35,6 @@ public static class MessagingService
 
     static MessagingService() => Engine.RegisterStatics(() =>
     {
-        _tokenReceived = null;
         _token = null;
         TokenWaiters.Clear();
         _messageReceived = null;
@@ -52,14 +50,12 @@ public static class MessagingService
     {
         add
         {
-            _tokenReceived += value;
             // Every listener hears the token once, on the next frame, however late it subscribed.
             TokenWaiters.Add(value);
             EnsureRunning();
         }
         remove
         {
-            _tokenReceived -= value;
             TokenWaiters.Remove(value);
         }
     }

@@ -1,6 +1,6 @@
 using Ludo.Match.Rules;
 using Ludo.Platform;
-using Ludo.Shared;
+using Ludo.Screens;
 
 namespace Ludo.Match;
 
@@ -21,7 +21,7 @@ public sealed class AutoRoll : Behaviour
     protected internal override void Start()
     {
         // The switch lives on the home screen: it cannot change during a match. Off, this never looks again.
-        Enabled = PlayerPrefs.GetInt(StoreKeys.FastPlayerTurns) == 1;
+        Enabled = StoredSwitch.FastPlayerTurns.On;
     }
 
     protected internal override void Update()

@@ -134,6 +134,7 @@ public sealed class DiceListener : Behaviour
     public void SetDiceNo()
     {
         Flow.SettleRoll(TakeRewardSix());
+        GameController.TraceChoice();
         GameController.instance.ApplyPace();
     }
 

@@ -44,9 +44,9 @@ public sealed partial class GameController
     /// <summary>Walks the captured piece back one block per call, then into its yard, then passes on the turn.</summary>
     public void MovePlayerBack() => Flow.WalkHome();
 
-    void IMatchStage<PlayerData>.Captured(PlayerData piece) => piece.CurrBlock = null;
+    void IMatchView<PlayerData>.Captured(PlayerData piece) => piece.CurrBlock = null;
 
-    void IMatchStage<PlayerData>.SendingHome(PlayerData piece) => EffectSound.Play(SoundNames.PlayerBack);
+    void IMatchView<PlayerData>.SendingHome(PlayerData piece) => EffectSound.Play(SoundNames.PlayerBack);
 
     void IMatchStage<PlayerData>.StepHome(PlayerData k)
     {
@@ -54,7 +54,7 @@ public sealed partial class GameController
         Tween.Move(k.GameObj, to, MatchFlow<PlayerData>.StepHomeSeconds, _stepBack ??= MovePlayerBack);
     }
 
-    void IMatchStage<PlayerData>.Settled(PlayerData piece) => CreateManyObjOnOneBlockArr(piece, false);
+    void IMatchView<PlayerData>.Settled(PlayerData piece) => CreateManyObjOnOneBlockArr(piece, false);
 
     /// <summary>
     /// Lays out the pieces on <paramref name="player"/>'s block: without it when <paramref name="isTrue"/> (it is

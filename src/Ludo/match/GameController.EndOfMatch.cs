@@ -28,19 +28,20 @@ public sealed partial class GameController
     /// </summary>
     public void CheckGameOver() => Flow.CheckFinish();
 
-    void IMatchStage<PlayerData>.PieceFinished(PlayerData p)
+    void IMatchView<PlayerData>.PieceFinished(PlayerData p)
     {
         crownPos = p.CrownPos;
         EffectSound.Play(SoundNames.PlayerOnStar);
     }
 
-    void IMatchStage<PlayerData>.SeatFinished(string seat, int rank)
+    void IMatchView<PlayerData>.SeatFinished(string seat, int rank)
     {
         var victoryMarker = GameObject.Find(MatchNames.VictoryPrefix + seat);
         if (victoryMarker != null)
         {
             crownPos = GameVariables.XY(victoryMarker);
         }
+        MatchTrace.SeatFinished(seat, rank);
         ShowCrown(GameVariables.instance, rank);
         // The seat list of the match configuration loses the seat with the flow's.
         ObjectListenerHs.instance.color = Flow.Seats;
@@ -65,7 +66,7 @@ public sealed partial class GameController
     /// <summary>The match is decided: the result panel opens with the ranked seats' names and photos.</summary>
     public void GameOver() => Flow.ShowResult();
 
-    void IMatchStage<PlayerData>.Result()
+    void IMatchView<PlayerData>.Result()
     {
         var gv = GameVariables.instance;
         var holder = ObjectListenerHs.instance;
@@ -90,6 +91,7 @@ public sealed partial class GameController
         {
             gv.WinnerLabel.text = WinnerWords(winColorList[0]);
         }
+        MatchTrace.Result(winColorList, Flow.Seats, gv.WinnerLabel?.text ?? "");
         if (storeAsks)
         {
             StartCoroutine(InAppReview.RequestInAppReview());

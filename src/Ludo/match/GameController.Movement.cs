@@ -37,7 +37,7 @@ public sealed partial class GameController
         Tween.Move(p.GameObj, p.Blocks[p.Index].Position, MatchFlow<PlayerData>.StepSeconds, _step ??= AddTweenLite);
     }
 
-    void IMatchStage<PlayerData>.Arrived(PlayerData p)
+    void IMatchView<PlayerData>.Arrived(PlayerData p)
     {
         p.WalkAnimator?.SetTrigger(Triggers.Idle);
         p.CurrBlock = p.Blocks[p.Index - 1];

@@ -16,9 +16,9 @@ public sealed partial class GameController
     public void SwitchPlayer() => Flow.SwitchTurn();
 
     // The seat is off turn: its glow goes out (a finished seat's for good); the next lights up when it is shown.
-    void IMatchStage<PlayerData>.TurnPassed(string seat) => GameVariables.instance.SeatObjectsOf(seat).MarkTurn(false);
+    void IMatchView<PlayerData>.TurnPassed(string seat) => GameVariables.instance.SeatObjectsOf(seat).MarkTurn(false);
 
-    void IMatchStage<PlayerData>.TurnShown(string turn, bool computer)
+    void IMatchView<PlayerData>.TurnShown(string turn, bool computer)
     {
         var gv = GameVariables.instance;
         var die = DiceListener.instance;
@@ -40,6 +40,7 @@ public sealed partial class GameController
         ApplyPace();
         if (!computer)
         {
+            MatchTrace.DieWaits(turn);
             gv.GrantHeldReward();
         }
     }

@@ -6,10 +6,10 @@ namespace Ludo.Match;
 /// <summary>
 /// The turn flow of the match on the screen: it plays the match's <see cref="MatchFlow{TPiece}"/>, showing what the
 /// flow does (marks, steps, captures, crowns, the turn) and handing it the ends of its tweens and pauses. After each
-/// roll the flow marks the pieces that may move and moves one (by itself, by the person's tap or by the computer's
-/// choice), settles captures, stacking and finishes, and passes the turn.
+/// roll the flow finds the pieces that may move and moves one (by itself or by the computer's choice), or marks them
+/// for the person's tap; then it settles captures, stacking and finishes, and passes the turn.
 /// </summary>
-public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
+public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>, IMatchView<PlayerData>
 {
     /// <summary>The piece being moved, or moved last.</summary>
     public PlayerData? currPlayer
@@ -41,11 +41,21 @@ public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
         }
     }
 
-    /// <summary>After every roll: marks and enables the pieces that may move, then moves one or waits for a tap.</summary>
+    /// <summary>After every roll: moves one of the pieces that may move, or marks and enables them for the person's tap.</summary>
     public void AddPlayerListener()
     {
         Flow.Dispatch();
+        TraceChoice();
         ApplyPace();
+    }
+
+    /// <summary>Dispatch has left the choice of a piece to a person: the trace says so.</summary>
+    internal static void TraceChoice()
+    {
+        if (Flow.AwaitingChoice)
+        {
+            MatchTrace.ChoiceWaits(Flow.Turn);
+        }
     }
 
     /// <summary>Raised when a piece starts a move, chosen by dispatch, a tap or the computer.</summary>
@@ -58,11 +68,7 @@ public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
     /// <summary>Moves <paramref name="piece"/> by the number rolled: the person's tap or dispatch's choice.</summary>
     internal void BeginMove(PlayerData piece) => Flow.Move(piece);
 
-    // Whether dispatch has enabled some piece since the walk last switched them all off: only a walk's first step
-    // finds any on (switching every collider off at every step costs about 3 % of the on-screen simulator's speed).
-    private bool _piecesEnabled;
-
-    /// <summary>Whether the piece may move with this roll: dispatch has enabled exactly those.</summary>
+    /// <summary>Whether the piece may move with this roll: dispatch has enabled exactly those of a person's choice.</summary>
     public static bool IsMovable(PlayerData p) => p.Collider is { Enabled: true };
 
     internal static void SetCollider(PlayerData p, bool enabled)
@@ -74,37 +80,24 @@ public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>
         }
     }
 
-    void IMatchStage<PlayerData>.Unmark() => SwitchPiecesOff();
-
-    void IMatchStage<PlayerData>.Mark(PlayerData piece)
+    void IMatchView<PlayerData>.Mark(PlayerData piece)
     {
         GameVariables.instance.SetPos(piece.GameObj);
         SetCollider(piece, true);
-        _piecesEnabled = true;
     }
 
-    void IMatchStage<PlayerData>.MoveGoesOn()
+    void IMatchView<PlayerData>.Unmark()
     {
         GameVariables.instance.DestoryGameObj();
-        SwitchPiecesOff();
-    }
-
-    private void SwitchPiecesOff()
-    {
-        if (!_piecesEnabled)
-        {
-            return;
-        }
         foreach (var piece in GameVariables.instance.playerArr)
         {
             SetCollider(piece, false);
         }
-        _piecesEnabled = false;
     }
 
     void IMatchStage<PlayerData>.Roll(string seat) => DiceListener.instance.ShowRoll(seat);
 
-    void IMatchStage<PlayerData>.RollShown(int number) => DiceListener.instance.ShowFace(number);
+    void IMatchView<PlayerData>.RollShown(int number) => DiceListener.instance.ShowFace(number);
 
     void IMatchStage<PlayerData>.Pause(MatchPause pause)
     {

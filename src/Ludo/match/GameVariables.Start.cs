@@ -55,10 +55,16 @@ public sealed partial class GameVariables
         BuildPaths();
         var map = BoardMap.Build<GameObject>(Seats.ContentOrder, PathOf, IsSafe);
         PlacePieces(holder.color);
-        Flow.Setup(gameObject.GetComponent<GameController>()!, map, yellowPathArr.Count, holder.color, holder.resetColor.Length, ObjectListenerHs.isComp, holder.playerColor);
+        var controller = gameObject.GetComponent<GameController>()!;
+        Flow.Setup(controller, controller, map, yellowPathArr.Count, holder.color, holder.resetColor.Length, ObjectListenerHs.isComp, holder.playerColor);
+        MatchTrace.Watch(Flow);
         SetPhoto();
 
         Flow.Begin();
+        if (!Flow.IsComputer(currTurn))
+        {
+            MatchTrace.DieWaits(currTurn);
+        }
         LogMode(AnalyticsEvents.GameStarted);
         RewardAdsBtn.SetActive(ObjectListenerHs.isComp);
         rewardAd = false;

@@ -87,8 +87,8 @@ public sealed class MatchPace : Behaviour
     protected internal override void Start()
     {
         // The switch lives on the home screen: it cannot change during a match.
-        _fastTurns = PlayerPrefs.GetInt(StoreKeys.FastComputerTurns) == 1;
-        _fastPlayerTurns = PlayerPrefs.GetInt(StoreKeys.FastPlayerTurns) == 1;
+        _fastTurns = StoredSwitch.FastComputerTurns.On;
+        _fastPlayerTurns = StoredSwitch.FastPlayerTurns.On;
         Show();
     }
 
@@ -128,6 +128,7 @@ public sealed class MatchPace : Behaviour
         }
         EffectSound.Play(SoundNames.Click);
         FastForwarding = !FastForwarding;
+        Log.Debug(FastForwarding ? "Fast-forward on." : "Fast-forward off.");
         Show();
         Apply();
     }

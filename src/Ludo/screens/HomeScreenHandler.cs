@@ -183,41 +183,24 @@ public sealed partial class HomeScreenHandler : Behaviour
         PlayerPrefs.Save();
     }
 
-    /// <summary>The "Fast computer turns" switch: computer seats play their turns at four times the speed; off until turned on.</summary>
+    /// <summary>The "Fast computer turns" switch; off until turned on.</summary>
     public void FastTurnsBtnClick()
     {
         Click();
-        PlayerPrefs.SetInt(StoreKeys.FastComputerTurns, FastTurnsOn ? 0 : 1);
-        ShowFastTurns();
-        PlayerPrefs.Save();
+        StoredSwitch.FastComputerTurns.Flip(fastTurnsAnim);
     }
 
-    /// <summary>
-    /// The "Fast player turns" switch: a person's die rolls by itself when the roll can leave them no choice, and their
-    /// walks and pauses run at the fast turns' speed; off until turned on.
-    /// </summary>
+    /// <summary>The "Fast player turns" switch; off until turned on.</summary>
     public void FastPlayerTurnsBtnClick()
     {
         Click();
-        PlayerPrefs.SetInt(StoreKeys.FastPlayerTurns, FastPlayerTurnsOn ? 0 : 1);
-        ShowFastTurns();
-        PlayerPrefs.Save();
+        StoredSwitch.FastPlayerTurns.Flip(fastPlayerTurnsAnim);
     }
-
-    private static bool FastTurnsOn => PlayerPrefs.GetInt(StoreKeys.FastComputerTurns) == 1;
-
-    private static bool FastPlayerTurnsOn => PlayerPrefs.GetInt(StoreKeys.FastPlayerTurns) == 1;
 
     private void ShowFastTurns()
     {
-        if (fastTurnsAnim != null)
-        {
-            ChangeSprite(fastTurnsAnim, FastTurnsOn ? ResourcePaths.FastTurnsOn : ResourcePaths.FastTurnsOff);
-        }
-        if (fastPlayerTurnsAnim != null)
-        {
-            ChangeSprite(fastPlayerTurnsAnim, FastPlayerTurnsOn ? ResourcePaths.FastPlayerTurnsOn : ResourcePaths.FastPlayerTurnsOff);
-        }
+        StoredSwitch.FastComputerTurns.Show(fastTurnsAnim);
+        StoredSwitch.FastPlayerTurns.Show(fastPlayerTurnsAnim);
     }
 
     /// <summary>Opens this app's page in the store.</summary>

@@ -39,13 +39,11 @@ public sealed class LinkToast : Behaviour
 
     protected internal override void Awake()
     {
-        if (IsAlive(instance))
+        if (!BecomeTheOneInstance(instance))
         {
-            GameObject.Destroy(gameObject);
             return;
         }
         instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
         _backColour = Back?.Color ?? Color.Black;
         _textColour = Words?.Color ?? Color.White;
         Application.LinkNotOpened += Show;

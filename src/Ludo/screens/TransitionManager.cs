@@ -24,13 +24,11 @@ public sealed class TransitionManager : Behaviour
 
     protected internal override void Awake()
     {
-        if (IsAlive(instance))
+        if (!BecomeTheOneInstance(instance))
         {
-            GameObject.Destroy(gameObject);
             return;
         }
         instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
         animator ??= instance.gameObject.GetComponent<Animator>();
         SceneManager.activeSceneChanged += ChangedActiveScene;
     }

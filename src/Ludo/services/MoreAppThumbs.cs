@@ -60,6 +60,9 @@ public sealed class MoreAppThumbs : Behaviour
     // One extra download of all icons per start of the panel, for an icon that went missing from the cache.
     private bool _iconsRefetched;
 
+    // The feed just downloaded and cached, until it is shown.
+    private XmlDoc? _written;
+
     // Entries whose icons did not fit in the cache's bound: not shown in this run.
     private readonly HashSet<string> _noRoom = new(StringComparer.Ordinal);
 
@@ -102,7 +105,8 @@ public sealed class MoreAppThumbs : Behaviour
         {
             // An answer that is not the list (a portal's page, a cut-off file) must not replace a good one, nor be
             // labelled current: the old feed stays and the next start asks again.
-            if (!IsFeed(www.Text))
+            var feed = ParseFeed(www.Text);
+            if (feed is null)
             {
                 Log.Info($"More apps: what {url} sent is not the feed (not XML with a {FeedRoot} root); the cached feed is used.");
                 AfterStartXml();
@@ -114,7 +118,9 @@ public sealed class MoreAppThumbs : Behaviour
             {
                 PlayerPrefs.SetFloat(StoreKeys.Version, i);
                 PlayerPrefs.Save();
-                RemoveIconsOfOthers(before, XmlDoc.TryParse(www.Text.TrimStart('\uFEFF'))!);
+                RemoveIconsOfOthers(before, feed);
+                // What was just cached is shown as it was read, not read back from the file.
+                _written = feed;
             }
         }
         finalCallBack();
@@ -136,7 +142,18 @@ public sealed class MoreAppThumbs : Behaviour
         StartCoroutine(DownloadAllContant(XmlLink, AfterXml));
     }
 
-    public void AfterXml() => ShowCachedFeed(0);
+    /// <summary>The feed has been fetched: the new one, once cached, or else the cache, is shown after its icons are fetched.</summary>
+    public void AfterXml()
+    {
+        if (_written is { } feed)
+        {
+            _written = null;
+            xmlDoc = feed;
+            GetContant(0);
+            return;
+        }
+        ShowCachedFeed(0);
+    }
 
     public void AfterStartXml() => ShowCachedFeed(1);
 
@@ -210,7 +227,7 @@ public sealed class MoreAppThumbs : Behaviour
         {
             do
             {
-                CurrentPlaying = GameRandom.Range(0, URL.Count);
+                CurrentPlaying = GameRandom.SideRange(0, URL.Count);
             }
             while (!left[CurrentPlaying]);
             var entry = URL[CurrentPlaying];
@@ -372,8 +389,8 @@ public sealed class MoreAppThumbs : Behaviour
         }
     }
 
-    /// <summary>Whether a downloaded text is the feed: well-formed XML whose root is the list.</summary>
-    internal static bool IsFeed(string text) => XmlDoc.TryParse(text.TrimStart('\uFEFF'))?.RootName == FeedRoot;
+    // A downloaded text as the feed: well-formed XML (a byte-order mark before it aside) whose root is the list; else null.
+    private static XmlDoc? ParseFeed(string text) => XmlDoc.TryParse(text.TrimStart('\uFEFF')) is { RootName: FeedRoot } doc ? doc : null;
 
     private static bool TryWrite(string file, Action write)
     {

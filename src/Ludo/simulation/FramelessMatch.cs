@@ -8,7 +8,8 @@ namespace Ludo.Simulation;
 /// <summary>
 /// One computer-only match played by its flow alone, with no screen and no frames: every wait the flow hands out (a
 /// pause, the roll, a step, a step home) is taken as its length of game time, and the waits end in the order of
-/// their ends. The flow is the one the match screen plays, so the draws, the moves and the result are the same.
+/// their ends. The flow is the one the match screen plays, so the draws, the moves and the result are the same. It
+/// shows nothing: the flow plays it with no view.
 /// </summary>
 internal sealed class FramelessMatch : IMatchStage<Piece>
 {
@@ -29,7 +30,7 @@ internal sealed class FramelessMatch : IMatchStage<Piece>
                 Flow.Pieces.Add(new Piece(colour, 0));
             }
         }
-        Flow.Setup(this, board, BoardGeometry.PathLength, (string[])seats.Clone(), seats.Length, vsComputer: true, person: "");
+        Flow.Setup(this, view: null, board, BoardGeometry.PathLength, (string[])seats.Clone(), seats.Length, vsComputer: true, person: "");
     }
 
     /// <summary>The board of the match screen, as the rules see it.</summary>
@@ -99,59 +100,6 @@ internal sealed class FramelessMatch : IMatchStage<Piece>
     void IMatchStage<Piece>.Step(Piece piece, bool leavingYard) => Add(MatchFlow<Piece>.StepSeconds, WaitKind.Step);
 
     void IMatchStage<Piece>.StepHome(Piece piece) => Add(MatchFlow<Piece>.StepHomeSeconds, WaitKind.StepHome);
-
-    // Nothing is shown: the rest of what the flow tells its stage has no wait.
-    void IMatchStage<Piece>.RollShown(int number)
-    {
-    }
-
-    void IMatchStage<Piece>.Unmark()
-    {
-    }
-
-    void IMatchStage<Piece>.Mark(Piece piece)
-    {
-    }
-
-    void IMatchStage<Piece>.MoveGoesOn()
-    {
-    }
-
-    void IMatchStage<Piece>.Arrived(Piece piece)
-    {
-    }
-
-    void IMatchStage<Piece>.Captured(Piece piece)
-    {
-    }
-
-    void IMatchStage<Piece>.PieceFinished(Piece piece)
-    {
-    }
-
-    void IMatchStage<Piece>.SeatFinished(string seat, int rank)
-    {
-    }
-
-    void IMatchStage<Piece>.SendingHome(Piece piece)
-    {
-    }
-
-    void IMatchStage<Piece>.Settled(Piece piece)
-    {
-    }
-
-    void IMatchStage<Piece>.TurnPassed(string seat)
-    {
-    }
-
-    void IMatchStage<Piece>.TurnShown(string seat, bool computer)
-    {
-    }
-
-    void IMatchStage<Piece>.Result()
-    {
-    }
 
     private enum WaitKind
     {

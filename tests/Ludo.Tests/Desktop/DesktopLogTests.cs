@@ -11,7 +11,7 @@ public sealed class DesktopLogTests
 {
     [Theory]
     [InlineData(false, new[] { "Could not save the settings: disk full" })]
-    [InlineData(true, new[] { "Window 540 x 960", "Could not save the settings: disk full", "Opening link: https://example.com/" })]
+    [InlineData(true, new[] { "Window 540 x 960", "Could not save the settings: disk full", "Opening link: https://example.com/", "Match: Red rolls 6." })]
     public void Every_line_is_appended_to_the_file_with_the_time_and_the_terminal_gets_the_warnings_or_with_verbose_all(bool verbose, string[] onTerminal)
     {
         var folder = TestRun.NewDataFolder();
@@ -24,15 +24,17 @@ public sealed class DesktopLogTests
         using (var second = new DesktopLog(folder, console, verbose))
         {
             second.Write(LogLevel.Info, "Opening link: https://example.com/");
+            second.Write(LogLevel.Debug, "Match: Red rolls 6.");
             second.WriteDetails("System.InvalidOperationException: details for the report");
         }
 
         var lines = File.ReadAllLines(Path.Combine(folder, DesktopLog.FileName));
-        Assert.Equal(4, lines.Length);
+        Assert.Equal(5, lines.Length);
         Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Window 540 x 960$"), lines[0]);
         Assert.EndsWith(" Could not save the settings: disk full", lines[1]);
         Assert.EndsWith(" Opening link: https://example.com/", lines[2]);
-        Assert.EndsWith(" System.InvalidOperationException: details for the report", lines[3]);
+        Assert.EndsWith(" Match: Red rolls 6.", lines[3]);
+        Assert.EndsWith(" System.InvalidOperationException: details for the report", lines[4]);
         // The details are for the file: the player's terminal only gets the plain lines.
         Assert.Equal(onTerminal, console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Directory.Delete(folder, recursive: true);

@@ -137,8 +137,12 @@ public sealed class PublishedBuildTests : WindowTestBase, IClassFixture<Publishe
             var launch = Script("/bin/sh", home, ["-c", "exec gio launch \"$1\" >\"$2\" 2>&1", "sh", entry, said], Display.Name);
             Assert.True(launch.ExitCode == 0, File.ReadAllText(said));
             var log = Path.Combine(home, ".local", "share", "ludo", "ludo.log");
+            var prefs = Path.Combine(home, ".local", "share", "ludo", "prefs.json");
             var end = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-            while (!(File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn", StringComparison.Ordinal)) && DateTime.UtcNow < end)
+            // Killed only once the home screen has saved its first settings: on a loaded machine the first frame can
+            // come well before that save.
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn", StringComparison.Ordinal) && File.Exists(prefs))
+                && DateTime.UtcNow < end)
             {
                 Thread.Sleep(200);
             }

@@ -5,7 +5,9 @@ namespace Ludo.Tests.Desktop;
 /// <summary>
 /// What a published folder's THIRD-PARTY-NOTICES.txt leaves unnamed of the others' work the folder carries. Every
 /// library of the folder must be one that its ludo.deps.json accounts for (or the app host); each package or
-/// runtime pack there must be named with its version, each package's own files by name, and each font by its path.
+/// runtime pack there must be named with its version, each package's own files by name, each of the game's own
+/// assemblies by name (the runtime's entry counts every other library of the folder as its own), and each font by
+/// its path.
 /// </summary>
 public static class ThirdPartyNotices
 {
@@ -33,7 +35,13 @@ public static class ThirdPartyNotices
                 .ToList();
             accounted.UnionWith(files);
             var type = (string)libraries[key]!["type"]!;
-            if (type is "project" or "reference")
+            if (type == "project")
+            {
+                // The game's own assemblies are named where the runtime's entry sets them apart from its own files.
+                unnamed.AddRange(files);
+                continue;
+            }
+            if (type == "reference")
             {
                 continue;
             }

@@ -154,6 +154,31 @@ public sealed class WindowProcess : IDisposable
     /// <summary>Presses and lets go of a key with nothing in between, as a program typing does: both land between two frames.</summary>
     public void QuickKey(string name) => Xdotool("key", "--delay", "0", "--window", Window(), name);
 
+    /// <summary>
+    /// Writes a PNG of the window as the X server shows it (ImageMagick's import), for a failing test to keep;
+    /// false where import is not installed or could not take it.
+    /// </summary>
+    public bool Picture(string file)
+    {
+        if (VirtualDisplay.FindOnPath("import") is not { } import || _process.HasExited)
+        {
+            return false;
+        }
+        var info = new ProcessStartInfo(import) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-window", Window(), file })
+        {
+            info.ArgumentList.Add(arg);
+        }
+        info.Environment["DISPLAY"] = _process.StartInfo.Environment["DISPLAY"];
+        using var tool = Process.Start(info)!;
+        if (!tool.WaitForExit(20000))
+        {
+            tool.Kill();
+            return false;
+        }
+        return tool.ExitCode == 0 && File.Exists(file);
+    }
+
     /// <summary>Gives the window a new size, in window pixels.</summary>
     public void Resize(int width, int height) => Xdotool("windowsize", Window(), width.ToString(), height.ToString());
 

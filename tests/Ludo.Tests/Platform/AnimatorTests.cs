@@ -202,4 +202,150 @@ public sealed class AnimatorTests
         run.Host.RunFor(3);
         Assert.Equal(2, events.Count);
     }
+
+    [Fact]
+    public void A_clip_plays_at_its_speed_and_poses_within_its_length_and_a_looping_clip_fires_at_every_loop()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var rollPoses = new List<float>();
+        var pulsePoses = new List<float>();
+        var controller = new AnimatorController("Roll")
+            .State(new AnimationState("Roll", 1f) { Pose = (_, t) => rollPoses.Add(t), OnEnd = _ => events.Add("rolled") })
+            .State(new AnimationState("Pulse", 0.5f, loop: true) { Pose = (_, t) => pulsePoses.Add(t), OnEnd = _ => events.Add("beat") });
+        var die = new GameObject("die").AddComponent<Animator>();
+        die.Speed = 2f;
+        die.Controller = controller;
+
+        for (var i = 0; i < 6; i++)
+        {
+            run.Host.Step(0.1f);
+        }
+        Assert.Equal(new[] { "rolled" }, events);
+        Assert.Equal(1f, rollPoses[^1]);
+        Assert.True(die.ClipEnded);
+
+        die.Speed = 1f;
+        die.Play("Pulse");
+        events.Clear();
+        for (var i = 0; i < 16; i++)
+        {
+            run.Host.Step(0.1f);
+        }
+        Assert.Equal(new[] { "beat", "beat", "beat" }, events);
+        Assert.Equal(16, pulsePoses.Count);
+        Assert.All(pulsePoses, t => Assert.InRange(t, 0f, 0.4999f));
+        Assert.False(die.ClipEnded);
+    }
+
+    [Fact]
+    public void A_machine_switched_off_and_on_again_plays_on_at_its_own_pace()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var die = new GameObject("die").AddComponent<Animator>();
+        die.Controller = new AnimatorController("Roll").State(new AnimationState("Roll", 1f) { OnEnd = _ => events.Add("rolled") });
+        for (var i = 0; i < 3; i++)
+        {
+            run.Host.Step(0.1f);
+        }
+        die.gameObject.SetActive(false);
+        run.Host.Step(0.1f);
+        die.gameObject.SetActive(true);
+
+        var frames = 0;
+        while (events.Count == 0 && frames < 20)
+        {
+            run.Host.Step(0.1f);
+            frames++;
+        }
+
+        Assert.InRange(frames, 7, 8);
+    }
+
+    [Fact]
+    public void A_new_controller_brings_its_own_parameter_values_and_an_unknown_parameter_reads_zero()
+    {
+        using var run = TestRun.Empty();
+        var die = new GameObject("die").AddComponent<Animator>();
+        die.Controller = new AnimatorController("Rest").State(new AnimationState("Rest", 0f)).Int("Face", 3);
+        Assert.Equal(3, die.GetInteger("Face"));
+        die.SetInteger("Face", 6);
+        die.SetInteger("Spins", 2);
+        Assert.Equal((6, 2, 0), (die.GetInteger("Face"), die.GetInteger("Spins"), die.GetInteger("Unknown")));
+
+        die.Controller = new AnimatorController("Rest").State(new AnimationState("Rest", 0f)).Int("Face", 5);
+        Assert.Equal((5, 0), (die.GetInteger("Face"), die.GetInteger("Spins")));
+        die.Controller = new AnimatorController("Rest").State(new AnimationState("Rest", 0f));
+        Assert.Equal(0, die.GetInteger("Face"));
+    }
+
+    [Fact]
+    public void A_trigger_is_used_up_by_the_transition_it_takes_and_a_clip_end_waits_for_its_trigger()
+    {
+        using var run = TestRun.Empty();
+        var controller = new AnimatorController("Rest")
+            .State(new AnimationState("Rest", 0f)).State(new AnimationState("Flash", 0f)).State(new AnimationState("Glow", 0f))
+            .State(new AnimationState("Roll", 0.3f)).State(new AnimationState("Shown", 0f))
+            .Transition(new AnimationTransition("Rest", "Flash") { Trigger = "Go" })
+            .Transition(new AnimationTransition("Flash", "Glow") { Trigger = "Go" })
+            .Transition(new AnimationTransition("Roll", "Shown") { Trigger = "Show", AtEnd = true });
+        var die = new GameObject("die").AddComponent<Animator>();
+        die.Controller = controller;
+        run.Host.Step();
+
+        die.SetTrigger("Go");
+        run.Host.RunFor(0.5);
+        Assert.Equal("Flash", die.CurrentStateName);
+
+        die.Play("Roll");
+        die.SetTrigger("Show");
+        run.Host.Step();
+        Assert.Equal("Roll", die.CurrentStateName);
+        run.Host.RunFor(0.5);
+        die.SetTrigger("Show");
+        run.Host.Step();
+        Assert.Equal("Shown", die.CurrentStateName);
+    }
+
+    [Fact]
+    public void States_added_to_a_controller_in_use_take_their_place_a_state_of_the_same_name_replaces_the_old()
+    {
+        using var run = TestRun.Empty();
+        var events = new List<string>();
+        var controller = new AnimatorController("Rest")
+            .State(new AnimationState("Rest", 0f))
+            .Transition(new AnimationTransition("Rest", "Open") { Trigger = "Open" });
+        var door = new GameObject("door").AddComponent<Animator>();
+        door.Controller = controller;
+        run.Host.Step();
+
+        controller.State(new AnimationState("Open", 0f));
+        door.SetTrigger("Open");
+        run.Host.Step();
+        Assert.Equal("Open", door.CurrentStateName);
+
+        controller.State(new AnimationState("Rest", 0.2f) { OnEnd = _ => events.Add("rested") });
+        door.Play("Rest");
+        run.Host.RunFor(0.5);
+        Assert.Equal(new[] { "rested" }, events);
+    }
+
+    [Fact]
+    public void Stepping_to_the_next_event_lands_on_the_end_of_a_clip_that_a_transition_waits_for()
+    {
+        using var run = TestRun.Empty();
+        var die = new GameObject("die").AddComponent<Animator>();
+        die.Controller = new AnimatorController("Rest")
+            .State(new AnimationState("Rest", 0f)).State(new AnimationState("Roll", 0.5f))
+            .Transition(new AnimationTransition("Roll", "Rest") { AtEnd = true });
+        run.Host.Step();
+        die.Play("Roll");
+        var start = Time.time;
+
+        run.Host.StepToNextEvent(maxStep: 10f);
+
+        Assert.Equal("Rest", die.CurrentStateName);
+        Assert.InRange(Time.time - start, 0.49, 0.52);
+    }
 }

@@ -78,6 +78,23 @@ public sealed class DownloadTests : IDisposable
         Assert.False(over.Succeeded);
     }
 
+    [Fact]
+    public void An_answer_that_gives_no_length_beforehand_is_whole_up_to_the_limit_and_refused_one_byte_past_it()
+    {
+        var body = Enumerable.Range(0, 1025).Select(k => (byte)k).ToArray();
+        _server.Chunked("/limit", body[..1024]);
+        _server.Chunked("/past", body);
+
+        var whole = Finish(HttpGet.Start(_server.Url("/limit"), 1024, ShortTimeout));
+        var past = Finish(HttpGet.Start(_server.Url("/past"), 1024, ShortTimeout));
+
+        Assert.True(whole.Succeeded, whole.Error);
+        Assert.Equal(body[..1024], whole.Bytes);
+        Assert.False(past.Succeeded);
+        Assert.Empty(past.Bytes);
+        Assert.Contains("larger than 1024 bytes", past.Error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("/moreapps/version.txt", true)]
     [InlineData("/moreapps/icons/Icon_1.png", true)]

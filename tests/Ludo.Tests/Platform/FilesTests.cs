@@ -24,6 +24,9 @@ public sealed class FilesTests
     [InlineData(".hidden", false)]
     [InlineData("", false)]
     [InlineData(" padded ", false)]
+    [InlineData(":stream", false)]
+    [InlineData("\\share.png", false)]
+    [InlineData("a\0b", false)]
     public void Only_plain_names_inside_the_data_folder_are_accepted(string name, bool safe) =>
         Assert.Equal(safe, DataFiles.IsSafeName(name));
 
@@ -74,6 +77,16 @@ public sealed class FilesTests
         Assert.All(first, v => Assert.InRange(v, 1, 4));
         Assert.Equal(new[] { 1, 2, 3, 4 }, first.Distinct().Order());
         Assert.Equal(7, GameRandom.Range(7, 7));
+    }
+
+    [Theory]
+    // Worked out with the published xoshiro128** and SplitMix64, apart from this code.
+    [InlineData(0, new[] { 6, 4, 5, 5, 5, 3, 3, 4, 3, 3, 2, 4, 6, 4, 4, 5, 6, 3, 1, 1 })]
+    [InlineData(42, new[] { 3, 6, 1, 4, 4, 4, 5, 4, 5, 5, 5, 2, 5, 4, 1, 3, 4, 3, 4, 3 })]
+    public void A_seed_gives_the_die_the_rolls_of_xoshiro128_seeded_by_splitmix64(long seed, int[] rolls)
+    {
+        GameRandom.Seed(seed);
+        Assert.Equal(rolls, Enumerable.Range(0, rolls.Length).Select(_ => GameRandom.Range(1, 7)));
     }
 
     [Fact]
@@ -264,5 +277,67 @@ public sealed class FilesTests
         using var gone = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
         gone.WaitForExit();
         return gone.Id;
+    }
+
+    [Theory]
+    [InlineData("CON")]
+    [InlineData("PRN")]
+    [InlineData("AUX")]
+    [InlineData("NUL")]
+    [InlineData("COM1")]
+    [InlineData("COM2")]
+    [InlineData("COM3")]
+    [InlineData("COM4")]
+    [InlineData("COM5")]
+    [InlineData("COM6")]
+    [InlineData("COM7")]
+    [InlineData("COM8")]
+    [InlineData("COM9")]
+    [InlineData("LPT1")]
+    [InlineData("LPT2")]
+    [InlineData("LPT3")]
+    [InlineData("LPT4")]
+    [InlineData("LPT5")]
+    [InlineData("LPT6")]
+    [InlineData("LPT7")]
+    [InlineData("LPT8")]
+    [InlineData("LPT9")]
+    public void A_name_that_windows_keeps_for_a_device_is_refused_in_any_case_and_with_any_extension(string device)
+    {
+        Assert.False(DataFiles.IsSafeName(device));
+        Assert.False(DataFiles.IsSafeName(device.ToLowerInvariant() + ".json"));
+        Assert.True(DataFiles.IsSafeName(device + "0.json"));
+    }
+
+    [Fact]
+    public void A_name_of_up_to_two_hundred_characters_is_accepted()
+    {
+        Assert.True(DataFiles.IsSafeName(new string('a', 195) + ".json"));
+        Assert.False(DataFiles.IsSafeName(new string('a', 196) + ".json"));
+    }
+
+    [Theory]
+    // A link, and the web address it opens (empty: refused).
+    [InlineData("https://example.org/game", "https://example.org/game")]
+    [InlineData("HTTP://Example.org/a b", "http://example.org/a%20b")]
+    [InlineData("market://details?id=com.ludo.game", LinkRule.StorePage + "com.ludo.game")]
+    [InlineData("market://details?referrer=x&id=com.ludo.game&hl=en", LinkRule.StorePage + "com.ludo.game")]
+    [InlineData("market://details?id=com.ludo.game%26referrer%3Devil", "")]
+    [InlineData("market://details?id=com.ludo-game", "")]
+    [InlineData("market://details?id=", "")]
+    [InlineData("market://details", "")]
+    [InlineData("market://search?q=ludo", "")]
+    [InlineData("intent://details?id=com.ludo.game", "")]
+    [InlineData("file:///etc/passwd", "")]
+    [InlineData("javascript:alert(1)", "")]
+    public void A_link_opens_as_a_web_address_only_when_it_is_a_web_link_or_a_store_page_with_a_plain_app_id(string link, string opens) =>
+        Assert.Equal(opens, LinkRule.WebAddress(link) ?? "");
+
+    [Fact]
+    public void A_store_app_id_is_at_most_150_characters()
+    {
+        var longest = new string('a', 150);
+        Assert.Equal(LinkRule.StorePage + longest, LinkRule.WebAddress("market://details?id=" + longest));
+        Assert.Null(LinkRule.WebAddress("market://details?id=" + longest + "a"));
     }
 }

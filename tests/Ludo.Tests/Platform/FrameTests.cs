@@ -210,6 +210,22 @@ public sealed class FrameTests
         Assert.InRange(Engine.Clock.Time, 0, 0.1);
     }
 
+    [Fact]
+    public void A_new_window_size_is_announced_once_for_each_side_that_changed_and_the_same_size_not_at_all()
+    {
+        using var run = TestRun.Empty();
+        var heard = new List<(int, int)>();
+        Engine.ScreenSizeChanged += () => heard.Add((Screen.width, Screen.height));
+        var (width, height) = (Screen.width, Screen.height);
+
+        Engine.ScreenWidth = width;
+        Engine.ScreenHeight = height;
+        Engine.ScreenWidth = width + 100;
+        Engine.ScreenHeight = height + 50;
+
+        Assert.Equal(new[] { (width + 100, height), (width + 100, height + 50) }, heard);
+    }
+
     private static IEnumerator YieldTwice(object? yielded, List<string> events)
     {
         yield return yielded;

@@ -82,4 +82,98 @@ public sealed class KeyboardTests
         run.Host.Step();
         Assert.Null(Engine.FocusedButton);
     }
+
+    [Fact]
+    public void Tab_walks_rows_top_down_and_each_row_left_to_right_and_shift_tab_walks_back_both_wrapping_round()
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        // Made out of order; "second" and "third" stand a little apart in height but in one row.
+        Controls.Button("third", new Vector2(3, 0), hits);
+        Controls.Button("first", new Vector2(0, 0.3f), hits);
+        Controls.Button("second", new Vector2(-3, 0.1f), hits);
+
+        var focused = new List<string>();
+        foreach (var shift in new[] { false, false, false, false, true, true, true, true })
+        {
+            Engine.Frame(1f / 60f, Keys(Key.Tab, held: shift ? Key.Shift : null));
+            focused.Add(Engine.FocusedButton?.gameObject.Name ?? "none");
+        }
+        // From nothing focused, a step back starts at the last.
+        run.Host.TapWorld(new Vector2(0, -6));
+        Engine.Frame(1f / 60f, Keys(Key.Tab, held: Key.Shift));
+        focused.Add(Engine.FocusedButton?.gameObject.Name ?? "none");
+
+        Assert.Equal(new[] { "first", "second", "third", "first", "third", "second", "first", "third", "third" }, focused);
+        Assert.Empty(hits);
+    }
+
+    [Fact]
+    public void An_arrow_moves_to_the_nearest_button_straight_that_way_and_with_nothing_focused_starts_at_the_first()
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        Controls.Button("middle", Vector2.Zero, hits);
+        Controls.Button("top", new Vector2(0, 3), hits);
+        Controls.Button("bottom", new Vector2(0, -3), hits);
+        Controls.Button("left", new Vector2(-3, 0), hits);
+        Controls.Button("right", new Vector2(3, 0), hits);
+        // Nearer to the middle than "bottom", but off to the side.
+        Controls.Button("aside", new Vector2(2.2f, -1.6f), hits);
+
+        var focused = new List<string>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Up, Key.Left, Key.Right, Key.Right, Key.Up })
+        {
+            run.Host.PressKey(key);
+            focused.Add(Engine.FocusedButton?.gameObject.Name ?? "none");
+        }
+
+        Assert.Equal(new[] { "top", "middle", "bottom", "middle", "left", "middle", "right", "top" }, focused);
+    }
+
+    [Fact]
+    public void A_press_of_the_pointer_hides_the_ring_and_only_an_enter_that_pressed_nothing_reaches_the_game()
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        var enters = new List<int>();
+        Controls.Button("play", Vector2.Zero, hits);
+        new GameObject("game").AddComponent(new EnterWatcher { Seen = enters });
+
+        run.Host.PressKey(Key.Tab);
+        run.Host.PressKey(Key.Enter);
+        Assert.Equal(new[] { "play" }, hits);
+        Assert.Empty(enters);
+
+        run.Host.TapWorld(new Vector2(5, 5));
+        Assert.Null(Engine.FocusedButton);
+        run.Host.PressKey(Key.Enter);
+        Assert.Equal(new[] { "play" }, hits);
+        Assert.Single(enters);
+    }
+
+    private static InputFrame Keys(Key down, Key? held = null)
+    {
+        var input = new InputFrame();
+        input.KeysDown.Add(down);
+        if (held is { } h)
+        {
+            input.KeysHeld.Add(h);
+        }
+        return input;
+    }
+
+    /// <summary>A behaviour of the game that counts the frames in which it sees Enter go down.</summary>
+    private sealed class EnterWatcher : Behaviour
+    {
+        public List<int> Seen { get; init; } = new();
+
+        protected internal override void Update()
+        {
+            if (Input.GetKeyDown(Key.Enter))
+            {
+                Seen.Add(Seen.Count);
+            }
+        }
+    }
 }

@@ -93,6 +93,38 @@ public sealed class OutsidePictureTests
         Assert.Null(ImageDecoder.TryDecode(Array.Empty<byte>()));
     }
 
+    [Theory]
+    // Where in the frame segment (counted from its marker), the value written there, and in how many bytes.
+    [InlineData(4, 12, 1)] // twelve bits a sample
+    [InlineData(5, 4000, 2)] // height
+    [InlineData(5, 0, 2)]
+    [InlineData(7, 4000, 2)] // width
+    [InlineData(7, 1025, 2)]
+    [InlineData(7, 0, 2)]
+    [InlineData(9, 2, 1)] // two colour components
+    [InlineData(-1, 0, 0)] // a second frame
+    public void A_jpeg_whose_frame_is_not_one_picture_of_a_size_the_game_reads_is_refused_before_decoding(int at, int value, int bytes)
+    {
+        var jpeg = Fixture("icon.jpg");
+        var frame = IndexOfMarker(jpeg, 0xC0);
+        if (at < 0)
+        {
+            var length = BinaryPrimitives.ReadUInt16BigEndian(jpeg.AsSpan(frame + 2));
+            jpeg = jpeg[..(frame + 2 + length)].Concat(jpeg[frame..(frame + 2 + length)]).Concat(jpeg[(frame + 2 + length)..]).ToArray();
+        }
+        else if (bytes == 1)
+        {
+            jpeg[frame + at] = (byte)value;
+        }
+        else
+        {
+            BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + at), (ushort)value);
+        }
+
+        Assert.Null(ImageDecoder.TryDecode(jpeg, out var problem));
+        Assert.Equal("the JPEG's frame is not one picture of at most 1024 x 1024 the game reads", problem);
+    }
+
     internal static byte[] Fixture(string file) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", file));
 
     /// <summary>Runs the work on its own thread and fails the test, rather than hanging it, when it takes longer than the limit.</summary>

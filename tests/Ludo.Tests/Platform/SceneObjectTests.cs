@@ -222,4 +222,106 @@ public sealed class SceneObjectTests
 
         protected internal override void Awake() => Events.Add(GameObject.Find(Target) == null ? "missing " + Target : "found " + Target);
     }
+
+    [Fact]
+    public void A_child_takes_its_parents_place_turn_and_size_and_a_world_place_set_under_them_is_kept()
+    {
+        using var run = TestRun.Empty();
+        var board = new GameObject("board") { Position = new Vector3(1, 2, 0), LocalRotation = 90f, LocalScale = new Vector3(2, 2, 1) };
+        var piece = new GameObject("piece", board)
+        {
+            LocalPosition = new Vector3(1, 0, 0), LocalRotation = 30f, LocalScale = new Vector3(0.25f, 0.25f, 1), Size = new Vector2(2, 1),
+        };
+
+        AssertNear(new Vector3(1, 4, 0), piece.Position);
+        Assert.Equal(120f, piece.Rotation, 0.001f);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1), piece.LossyScale);
+        Assert.Equal(new Vector2(1, 0.5f), piece.WorldRect.Size);
+
+        piece.Position = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(-1, 0, 0), piece.LocalPosition);
+        AssertNear(new Vector3(1, 0, 0), piece.Position);
+        board.LocalRotation = 30f;
+        piece.Position = new Vector3(2, -1, 0);
+        AssertNear(new Vector3(2, -1, 0), piece.Position);
+
+        var copy = GameObject.Instantiate(piece, new Vector3(3, 2, 0), 45f, board);
+        AssertNear(new Vector3(3, 2, 0), copy.Position);
+        Assert.Equal(45f, copy.Rotation, 0.001f);
+    }
+
+    [Fact]
+    public void The_draw_list_goes_by_sort_order_then_hierarchy_and_shows_each_buttons_state()
+    {
+        using var run = TestRun.Empty();
+        var face = new Sprite("ui/face", 8, 8);
+        var pressed = new Sprite("ui/pressed", 8, 8);
+        var late = new GameObject("late") { Size = new Vector2(1, 1) };
+        late.AddComponent(new Image { Sprite = face, SortOrder = 5 });
+        var under = new GameObject("under") { Size = new Vector2(1, 1) };
+        under.AddComponent(new Image { Sprite = face, SortOrder = -1 });
+        var off = new GameObject("off") { Size = new Vector2(1, 1), Position = new Vector3(3, 0, 0) };
+        off.AddComponent(new Image { FillWhenEmpty = true, SortOrder = 5 });
+        off.AddComponent(new Button { Interactable = false });
+        var held = new GameObject("held", late) { Size = new Vector2(1, 1), Position = new Vector3(-3, 0, 0) };
+        held.AddComponent(new Image { Sprite = face, SortOrder = 5 });
+        held.AddComponent(new Button { PressedSprite = pressed });
+        var label = new GameObject("label", late) { Size = new Vector2(1, 1), LocalScale = new Vector3(2, 2, 1) };
+        label.AddComponent(new Text { text = "6", FontSize = 0.5f, SortOrder = 5 });
+        new GameObject("blank").AddComponent(new Text { SortOrder = 9 });
+        run.Host.Press("held");
+
+        var items = Engine.CollectDrawList();
+
+        Assert.Equal(new[] { "under", "late", "held", "label", "off" }, items.Select(i => i.Owner.Name));
+        var byName = items.ToDictionary(i => i.Owner.Name);
+        Assert.Equal((DrawKind.Sprite, pressed), (byName["held"].Kind, byName["held"].Sprite));
+        Assert.Equal((DrawKind.Fill, new Color(200, 200, 200, 160)), (byName["off"].Kind, byName["off"].Color));
+        Assert.Equal((DrawKind.Text, 1f), (byName["label"].Kind, byName["label"].FontSize));
+    }
+
+    [Theory]
+    [InlineData("Nowhere", "There is no screen named Nowhere.")]
+    [InlineData(8, "There is no screen number 8.")]
+    [InlineData(10, "There is no screen number 10.")]
+    [InlineData(-1, "There is no screen number -1.")]
+    public void A_load_of_a_screen_that_does_not_exist_is_said_and_the_screen_stays(object which, string warning)
+    {
+        using var run = TestRun.Empty();
+        // The last screen's number, with none numbered just below it.
+        Engine.RegisterScreen(9, "First", () => new GameObject("marker"));
+        SceneManager.LoadScene("First");
+        run.Host.Step();
+
+        if (which is string name)
+        {
+            SceneManager.LoadScene(name);
+        }
+        else
+        {
+            SceneManager.LoadScene((int)which);
+        }
+        run.Host.Step();
+
+        Assert.Equal("First", SceneManager.GetActiveScene()!.Name);
+        Assert.NotNull(GameObject.Find("marker"));
+        Assert.Contains(warning, Log.Lines);
+    }
+
+    [Fact]
+    public void A_moved_camera_shows_its_place_at_the_screens_centre_and_taps_follow_it()
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        Camera.Main.Position = new Vector2(3, 1);
+        Controls.Button("play", new Vector2(3, 1), hits);
+
+        Assert.Equal(new Vector2(Screen.width / 2f, Screen.height / 2f), Camera.Main.WorldToScreen(new Vector2(3, 1)));
+        Assert.Equal(new Vector2(3, 1), Camera.Main.ScreenToWorld(new Vector2(Screen.width / 2f, Screen.height / 2f)));
+        run.Host.TapWorld(new Vector2(3, 1));
+        Assert.Equal(new[] { "play" }, hits);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

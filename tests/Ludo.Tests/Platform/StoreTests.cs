@@ -39,6 +39,7 @@ public sealed class StoreTests
         ["an array"] = () => "[1, 2]"u8.ToArray(),
         ["a bare value"] = () => "{\"Music\": 1}"u8.ToArray(),
         ["a value unlike its tag"] = () => "{\"Music\": {\"int\": \"one\"}}"u8.ToArray(),
+        ["a number where a string belongs"] = () => "{\"AllBoard\":{\"string\":5}}"u8.ToArray(),
         ["a null value"] = () => "{\"Music\":{\"int\":null}}"u8.ToArray(),
         ["a key given twice"] = () => "{\"Music\":{\"int\":1},\"Music\":{\"int\":0}}"u8.ToArray(),
         ["two values under one key"] = () => "{\"Music\":{\"int\":1,\"string\":\"1\"}}"u8.ToArray(),
@@ -118,6 +119,8 @@ public sealed class StoreTests
         Assert.True(PlayerPrefs.HasKey(StoreKeys.Sfx));
         Assert.True(PlayerPrefs.HasKey("NotTheGames"));
         Assert.Single(Log.Lines, l => l.StartsWith($"The saved setting {key} holds", StringComparison.Ordinal));
+        // The keys the file does not hold are missing, not of another type.
+        Assert.Single(Log.Lines, l => l.StartsWith("The saved setting ", StringComparison.Ordinal));
 
         // A save that does not touch it keeps it as it was, and keeps nothing aside.
         PlayerPrefs.SetInt(StoreKeys.Sfx, 1);
@@ -206,5 +209,24 @@ public sealed class StoreTests
         var bytes = new byte[length];
         new Random(15).NextBytes(bytes);
         return bytes;
+    }
+
+    [Theory]
+    // The damaged entry's name, and how the log names it.
+    [InlineData("Music\nThe settings were saved.", "Music?The settings were saved.")]
+    [InlineData("0123456789012345678901234567890123456789", "0123456789012345678901234567890123456789")]
+    [InlineData("0123456789012345678901234567890123456789X", "0123456789012345678901234567890123456789...")]
+    public void A_damaged_entry_is_named_in_the_log_on_one_line_and_cut_when_long(string key, string shown)
+    {
+        var folder = TestRun.NewDataFolder();
+        File.WriteAllText(Path.Combine(folder, KeyValueStore.FileName), System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            [key] = new Dictionary<string, bool> { ["bool"] = true },
+        }));
+        using var run = TestRun.Empty(dataPath: folder);
+
+        var line = Assert.Single(Log.Lines, l => l.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Contains($"the entry \"{shown}\" is not one int, float or string", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
     }
 }

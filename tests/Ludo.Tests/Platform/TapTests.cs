@@ -147,4 +147,101 @@ public sealed class TapTests
         run.Host.Type("!");
         Assert.Equal("Lud!", field.text);
     }
+
+    [Fact]
+    public void A_button_shows_pressed_while_the_pointer_holds_it_and_a_press_elsewhere_after_a_lost_release_starts_afresh()
+    {
+        using var run = TestRun.Empty();
+        var hits = new List<string>();
+        var play = Controls.Button("play", new Vector2(-2, 0), hits);
+        var pressed = new Sprite("ui/pressed", 8, 8);
+        play.GetComponent<Button>()!.PressedSprite = pressed;
+        Controls.Collider("piece", new Vector2(2, 0), hits, order: 0);
+        string Look() => Engine.CollectDrawList().Single(i => i.Owner == play).Sprite == pressed ? "pressed" : "up";
+
+        var looks = new List<string> { Look() };
+        run.Host.Press("play");
+        looks.Add(Look());
+        run.Host.Release("play");
+        looks.Add(Look());
+        run.Host.Press("play");
+        // The release never came (the pointer left the window): the next press, on a piece, is a tap of its own.
+        run.Host.Press("piece");
+        looks.Add(Look());
+        run.Host.Release("piece");
+
+        Assert.Equal(new[] { "up", "pressed", "up", "up" }, looks);
+        Assert.Equal(new[] { "play", "piece" }, hits);
+    }
+
+    [Fact]
+    public void Typing_goes_only_to_the_field_focused_last_and_nowhere_once_the_game_ends_it()
+    {
+        using var run = TestRun.Empty();
+        var first = Field("first", new Vector2(0, 2));
+        var second = Field("second", new Vector2(0, -2));
+
+        run.Host.Tap("first");
+        run.Host.Type("ab");
+        second.Focus();
+        run.Host.Type("cd");
+        Assert.False(first.IsFocused);
+        second.Blur();
+        run.Host.Type("ef");
+
+        Assert.Equal(("ab", "cd"), (first.text, second.text));
+    }
+
+    [Fact]
+    public void A_test_tap_on_a_buttons_label_or_a_fields_text_names_the_control_as_what_takes_it()
+    {
+        using var run = TestRun.Empty();
+        var button = Controls.Button("play", new Vector2(0, 2), new List<string>());
+        var label = new GameObject("label", button) { Size = new Vector2(1, 1), Position = new Vector3(0, 2, 0) };
+        label.AddComponent(new Text { text = "PLAY", RaycastTarget = true });
+        var field = Field("name", new Vector2(0, -2));
+        var fieldText = new GameObject("fieldText", field.gameObject) { Size = new Vector2(1, 1), Position = new Vector3(0, -2, 0) };
+        fieldText.AddComponent(new Text { text = "Ann", RaycastTarget = true });
+        var plain = new GameObject("plain") { Size = new Vector2(1, 1), Position = new Vector3(3, 0, 0) };
+        plain.AddComponent<Image>().FillWhenEmpty = true;
+
+        Assert.Equal("play", HeadlessHost.WhatTakesTapAt(new Vector2(0, 2))?.Name);
+        Assert.Equal("name", HeadlessHost.WhatTakesTapAt(new Vector2(0, -2))?.Name);
+        Assert.Equal("plain", HeadlessHost.WhatTakesTapAt(new Vector2(3, 0))?.Name);
+    }
+
+    private static InputField Field(string name, Vector2 at)
+    {
+        var box = new GameObject(name) { Size = new Vector2(4, 1), Position = new Vector3(at, 0) };
+        box.AddComponent<Image>().FillWhenEmpty = true;
+        return box.AddComponent(new InputField());
+    }
+
+    [Fact]
+    public void An_empty_field_shows_its_placeholder_dimmed_until_tapped_and_a_backspace_takes_a_whole_emoji()
+    {
+        using var run = TestRun.Empty();
+        var field = Field("name", Vector2.Zero);
+        var label = new GameObject("text", field.gameObject).AddComponent<Text>();
+        field.Label = label;
+        field.Placeholder = "Your name";
+        field.CharacterLimit = 6;
+        field.text = "";
+        var seen = new List<string>();
+        void Note() => seen.Add($"{label.text}|{label.Color.A}|{label.ShowCaret}");
+
+        Note();
+        run.Host.Tap("name");
+        Note();
+        run.Host.Type("Ann\U0001F3B2");
+        Note();
+        run.Host.Type("", backspaces: 1);
+        Note();
+        run.Host.TapWorld(new Vector2(5, 5));
+        Note();
+        field.text = "Maximilian";
+        Note();
+
+        Assert.Equal(new[] { "Your name|120|False", "|255|True", "Ann\U0001F3B2|255|True", "Ann|255|True", "Ann|255|False", "Maximi|255|False" }, seen);
+    }
 }

@@ -86,4 +86,92 @@ public sealed class TweenTests
         Assert.Equal(new Vector3(0, 4, 0), third.Position);
         Assert.Equal(new Vector3(0, 5, 0), fourth.Position);
     }
+
+    [Fact]
+    public void Moves_and_pop_ins_start_quick_and_land_softly_and_a_punch_swings_back_smaller_each_time()
+    {
+        using var run = TestRun.Empty();
+        var piece = new GameObject("piece");
+        var badge = new GameObject("badge");
+        var panel = new GameObject("panel");
+        Tween.Move(piece, new Vector3(4, 0, 0), 1f);
+        Tween.ScaleFromZero(badge, new Vector3(2, 2, 2), 1f);
+        Tween.PunchScale(panel, Vector3.One, 1f, vibrato: 2, elasticity: 0.5f);
+
+        var path = new List<(float Piece, float Badge, float Panel)>();
+        for (var i = 0; i < 10; i++)
+        {
+            run.Host.Step(0.1f);
+            path.Add((piece.Position.X, badge.LocalScale.X, panel.LocalScale.X));
+        }
+
+        // Quadratic out: 1 - (1 - k)^2 of the way. The punch: sin(5 pi k) (1 - k), its swings below the start halved.
+        (float, float, float)[] expected =
+        {
+            (0.76f, 0.38f, 1.9f), (1.44f, 0.72f, 1f), (2.04f, 1.02f, 0.65f), (2.56f, 1.28f, 1f), (3f, 1.5f, 1.5f),
+            (3.36f, 1.68f, 1f), (3.64f, 1.82f, 0.85f), (3.84f, 1.92f, 1f), (3.96f, 1.98f, 1.1f), (4f, 2f, 1f),
+        };
+        Assert.Equal(expected.Length, path.Count);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i].Item1, path[i].Piece, 0.01f);
+            Assert.Equal(expected[i].Item2, path[i].Badge, 0.01f);
+            Assert.Equal(expected[i].Item3, path[i].Panel, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void A_killed_tween_stands_where_it_was_without_its_completion_and_a_finished_one_never_completes_again()
+    {
+        using var run = TestRun.Empty();
+        var calls = new List<string>();
+        var badge = new GameObject("badge");
+        var panel = new GameObject("panel");
+        Tween.ScaleFromZero(badge, Vector3.One, 0.2f, () => calls.Add("badge"));
+        var punch = Tween.PunchScale(panel, Vector3.One, 1f, 1, 1f, () => calls.Add("panel"));
+        run.Host.RunFor(0.1);
+        punch.Kill();
+        var stood = panel.LocalScale;
+        run.Host.RunFor(0.5);
+        Tween.Move(new GameObject("piece"), Vector3.One, 0.2f, () => calls.Add("piece"));
+        run.Host.RunFor(0.5);
+
+        Assert.Equal(stood, panel.LocalScale);
+        Assert.Equal(new[] { "badge", "piece" }, calls);
+    }
+
+    [Fact]
+    public void Stepping_to_the_next_event_lands_on_the_first_tween_end_and_walks_in_frames_while_a_real_time_tween_plays()
+    {
+        using var run = TestRun.Empty();
+        var near = new GameObject("near");
+        var far = new GameObject("far");
+        Tween.Move(near, new Vector3(1, 0, 0), 1f);
+        Tween.Move(far, new Vector3(1, 0, 0), 3f);
+
+        run.Host.StepToNextEvent(maxStep: 10f);
+        Assert.Equal(1f, near.Position.X);
+        Assert.InRange(far.Position.X, 0.5f, 0.6f);
+
+        Tween.PunchScale(near, Vector3.One, 0.5f, 1, 1f).UseRealTime = true;
+        var before = Time.time;
+        run.Host.StepToNextEvent(maxStep: 10f);
+        Assert.InRange(Time.time - before, 0f, 0.05f);
+    }
+
+    [Fact]
+    public void A_move_of_no_length_lands_at_once_even_while_the_game_is_paused_and_the_clock_never_runs_backwards()
+    {
+        using var run = TestRun.Empty();
+        var piece = new GameObject("piece");
+        Time.timeScale = -1f;
+        Assert.Equal(0f, Time.timeScale);
+        Tween.Move(piece, new Vector3(2, 3, 0), 0f);
+        var before = Time.time;
+
+        run.Host.RunFor(0.5);
+
+        Assert.Equal(new Vector3(2, 3, 0), piece.Position);
+        Assert.Equal(before, Time.time);
+    }
 }

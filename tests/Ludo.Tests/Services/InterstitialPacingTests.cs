@@ -136,6 +136,40 @@ public sealed class InterstitialPacingTests
         Assert.Equal(1, gameTaps);
     }
 
+    [Fact]
+    public void Until_its_close_button_shows_the_interstitial_counts_down_keeps_the_back_key_and_holds_the_game_under_it()
+    {
+        using var run = ServicesRun.Start();
+        LoadInterstitial(run);
+        var hits = new List<string>();
+        Controls.Button("play", Vector2.Zero, hits);
+        var closed = 0;
+        var gameTime = Time.time;
+
+        FbAdHandler.Instance.ShowInterstitialAd(() => closed++);
+        run.Host.Step(Quarter);
+        var countdown = GameObject.Find("AdInterstitialCountdown")!.GetComponent<Text>()!;
+        Assert.Equal("Close in 3", countdown.text);
+        Assert.Null(GameObject.Find("AdInterstitialClose"));
+        run.Host.PressBack();
+        Assert.NotEqual("play", run.Host.TapWhereDrawn("play")?.Name);
+        run.Host.RunFor(1);
+        Assert.Equal("Close in 2", countdown.text);
+        Assert.Equal((0, 0), (closed, hits.Count));
+        Assert.Equal(gameTime, Time.time);
+
+        run.Host.RunFor(2);
+        Assert.NotNull(GameObject.Find("AdInterstitialClose"));
+        Assert.Equal("", countdown.text);
+        run.Host.PressBack();
+        Assert.Equal(1, closed);
+        Assert.Null(GameObject.Find("AdInterstitial"));
+        run.Host.Tap("play");
+        Assert.Equal(new[] { "play" }, hits);
+        run.Host.Step(Quarter);
+        Assert.True(Time.time > gameTime);
+    }
+
     private static void LoadInterstitial(ServicesRun run)
     {
         AdNetwork.CompleteLoads(AdKind.Interstitial);

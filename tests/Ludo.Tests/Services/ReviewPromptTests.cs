@@ -96,6 +96,32 @@ public sealed class ReviewPromptTests
     }
 
     [Fact]
+    public void The_stars_light_up_to_the_one_tapped_the_game_waits_under_the_card_and_the_back_key_closes_it_unrated()
+    {
+        using var run = ServicesRun.Start();
+        var manager = new Ludo.Platform.Review.ReviewManager();
+        manager.LaunchReviewFlow(manager.RequestReviewFlow().GetResult());
+        run.Host.RunFor(0.3);
+        var gameTime = Time.time;
+        string Lit() => string.Concat(Enumerable.Range(1, 5).Select(n =>
+            GameObject.Find($"ReviewStar_{n}")!.GetComponent<Image>()!.Color == GameObject.Find("ReviewStar_5")!.GetComponent<Image>()!.Color ? '-' : '*'));
+
+        run.Host.Tap("ReviewStar_3");
+        Assert.Equal("***--", Lit());
+        run.Host.Tap("ReviewStar_1");
+        Assert.Equal("*----", Lit());
+        run.Host.RunFor(1);
+        Assert.Equal(gameTime, Time.time);
+
+        run.Host.PressBack();
+        run.Host.Step();
+        Assert.Null(GameObject.Find("ReviewCard"));
+        Assert.Contains("Store review: closed without a rating.", Log.Lines);
+        run.Host.Step();
+        Assert.True(Time.time > gameTime);
+    }
+
+    [Fact]
     public void A_second_review_object_destroys_itself()
     {
         using var run = ServicesRun.Start();

@@ -51,6 +51,25 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
+    public void The_game_waits_under_a_video_and_the_back_key_closes_it_early_without_the_reward()
+    {
+        using var run = ServicesRun.Start();
+        LoadVideo(run);
+        var outcomes = new List<string>();
+        var gameTime = Time.time;
+
+        FbAdHandler.Instance.ShowRewardAd(() => outcomes.Add("success"), () => outcomes.Add("failed"));
+        run.Host.RunFor(2);
+        Assert.Equal(gameTime, Time.time);
+        run.Host.PressBack();
+        run.Host.RunFor(0.5);
+
+        Assert.Equal(new[] { "failed" }, outcomes);
+        Assert.Null(GameObject.Find("AdRewardedVideo"));
+        Assert.True(Time.time > gameTime);
+    }
+
+    [Fact]
     public void A_failed_video_load_leaves_the_placement_empty_for_the_run()
     {
         using var run = ServicesRun.Start();

@@ -54,6 +54,9 @@ public sealed class FeedServer : IDisposable
     /// <summary>A chunked body that goes on until the client stops reading (or the server's bound).</summary>
     public void Endless(string path) => _answers[path] = new Answer(200, Array.Empty<byte>(), Kind.Endless);
 
+    /// <summary>Sends the body as one chunk, so that no head gives its length beforehand.</summary>
+    public void Chunked(string path, byte[] body) => _answers[path] = new Answer(200, body, Kind.Chunked);
+
     /// <summary>Sends the body one byte at a time, <paramref name="everyMs"/> apart, after a head that gives its whole length.</summary>
     public void Drip(string path, byte[] body, int everyMs) => _answers[path] = new Answer(200, body, Kind.Drip, DripMs: everyMs);
 
@@ -107,6 +110,9 @@ public sealed class FeedServer : IDisposable
                     case Kind.Endless:
                         await SendEndless(stream).ConfigureAwait(false);
                         return;
+                    case Kind.Chunked:
+                        await SendChunked(stream, answer.Body).ConfigureAwait(false);
+                        return;
                 }
                 var location = answer.Location is null ? "" : $"Location: {answer.Location}\r\n";
                 var head = $"HTTP/1.1 {answer.Status} {(answer.Status == 200 ? "OK" : "Other")}\r\n{location}Content-Length: {answer.Body.Length}\r\nConnection: close\r\n\r\n";
@@ -127,6 +133,14 @@ public sealed class FeedServer : IDisposable
                 // The client went away or the server stopped.
             }
         }
+    }
+
+    private async Task SendChunked(NetworkStream stream, byte[] body)
+    {
+        var head = $"HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\nConnection: close\r\n\r\n{body.Length:x}\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token).ConfigureAwait(false);
+        await stream.WriteAsync(body, _stop.Token).ConfigureAwait(false);
+        await stream.WriteAsync("\r\n0\r\n\r\n"u8.ToArray(), _stop.Token).ConfigureAwait(false);
     }
 
     private async Task SendEndless(NetworkStream stream)
@@ -186,6 +200,7 @@ public sealed class FeedServer : IDisposable
         Hang,
         Endless,
         Drip,
+        Chunked,
     }
 
     private sealed record Answer(int Status, byte[] Body, Kind How, string? Location = null, int DripMs = 0);

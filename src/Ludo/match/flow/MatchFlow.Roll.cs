@@ -29,7 +29,7 @@ public sealed partial class MatchFlow<TPiece>
         DrawNumber(rewardSix);
         _tried.Clear();
         ChangeStepstoMoveValue(Roll, _tried);
-        _stage.RollShown(Roll);
+        _view?.RollShown(Roll);
         RollSettled?.Invoke(Turn, Roll);
         Dispatch();
     }

@@ -11,7 +11,7 @@ public sealed partial class MatchFlow<TPiece>
     {
         if (!ExtraRoll)
         {
-            _stage.TurnPassed(Turn);
+            _view?.TurnPassed(Turn);
             Sixes = 0;
             var p = Array.IndexOf(Seats, Turn);
             Turn = p + 1 == Seats.Length ? Seats[0] : Seats[p + 1];
@@ -19,13 +19,13 @@ public sealed partial class MatchFlow<TPiece>
         AwaitingRoll = true;
         if (IsComputer(Turn))
         {
-            _stage.TurnShown(Turn, computer: true);
+            _view?.TurnShown(Turn, computer: true);
             _stage.Pause(MatchPause.ComputerRoll);
         }
         else
         {
             // Last: a person's turn may start a roll at once (a held reward).
-            _stage.TurnShown(Turn, computer: false);
+            _view?.TurnShown(Turn, computer: false);
         }
     }
 
@@ -33,7 +33,7 @@ public sealed partial class MatchFlow<TPiece>
     {
         Finished.Add(p);
         Pieces.Remove(p);
-        _stage.PieceFinished(p);
+        _view?.PieceFinished(p);
         CheckFinish();
     }
 
@@ -57,7 +57,7 @@ public sealed partial class MatchFlow<TPiece>
         // The switch that follows keeps the turn where the next lines put it.
         ExtraRoll = true;
         Ranked.Add(seat);
-        _stage.TurnPassed(seat);
+        _view?.TurnPassed(seat);
         var seats = Seats;
         var i = Array.IndexOf(seats, seat);
         Turn = i == seats.Length - 1 ? seats[0] : seats[i + 1];
@@ -69,7 +69,7 @@ public sealed partial class MatchFlow<TPiece>
             Array.Copy(seats, i + 1, left, i, seats.Length - i - 1);
             Seats = left;
         }
-        _stage.SeatFinished(seat, rank);
+        _view?.SeatFinished(seat, rank);
         if (Seats.Length == 1)
         {
             Decided = true;
@@ -81,6 +81,6 @@ public sealed partial class MatchFlow<TPiece>
     public void ShowResult()
     {
         Over = true;
-        _stage.Result();
+        _view?.Result();
     }
 }

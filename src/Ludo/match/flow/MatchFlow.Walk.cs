@@ -13,7 +13,6 @@ public sealed partial class MatchFlow<TPiece>
     {
         var p = Mover!;
         var d = Roll;
-        _stage.MoveGoesOn();
         if (p.Index == 0 && d >= 1)
         {
             // Out of the yard onto step 1: the whole six is spent.
@@ -35,18 +34,18 @@ public sealed partial class MatchFlow<TPiece>
     private void Arrive(TPiece p)
     {
         var captured = Capture(p);
-        _stage.Arrived(p);
+        _view?.Arrived(p);
         if (p.Index == End)
         {
             Finish(p);
         }
         if (captured)
         {
-            _stage.SendingHome(Captive!);
+            _view?.SendingHome(Captive!);
             WalkHome();
             return;
         }
-        _stage.Settled(p);
+        _view?.Settled(p);
         if (Seats.Length >= 2)
         {
             SwitchTurn();
@@ -65,7 +64,7 @@ public sealed partial class MatchFlow<TPiece>
             return false;
         }
         var victim = Pieces[i];
-        _stage.Captured(victim);
+        _view?.Captured(victim);
         Captive = victim;
         ExtraRoll = true;
         PieceCaptured?.Invoke(victim);

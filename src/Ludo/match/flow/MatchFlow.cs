@@ -7,7 +7,8 @@ namespace Ludo.Match.Flow;
 /// The flow of one match as plain code: its state (pieces, seats, the seat on turn, the roll) and the events that move
 /// it on, from the first roll to the result. It runs no wait itself: each pause, roll, step and step home is handed to
 /// its <see cref="IMatchStage{TPiece}"/>, which waits it (on the screen, as animations, tweens and delayed actions; in
-/// the simulator, as its length of game time) and hands the flow the matching call when it ends.
+/// the simulator, as its length of game time) and hands the flow the matching call when it ends; the rest it shows on
+/// its <see cref="IMatchView{TPiece}"/>, if it has one.
 /// </summary>
 /// <typeparam name="TPiece">The pieces the flow moves: the screen's <c>PlayerData</c>, or plain pieces in the simulator.</typeparam>
 public sealed partial class MatchFlow<TPiece>
@@ -20,6 +21,9 @@ public sealed partial class MatchFlow<TPiece>
     public const float StepHomeSeconds = 0.05f;
 
     private IMatchStage<TPiece> _stage = null!;
+
+    // What the flow shows as it goes; none in the simulator.
+    private IMatchView<TPiece>? _view;
 
     // The pieces dispatch finds movable at a roll, filled afresh each time: a roll makes no garbage (this list, the
     // search's tried numbers and the seats' spellings together are worth about 2 % of the on-screen simulator).
@@ -110,9 +114,11 @@ public sealed partial class MatchFlow<TPiece>
     public bool IsComputer(string seat) => VsComputer && seat != Person;
 
     /// <summary>Sets the match up, its <see cref="Pieces"/> in their yards, the first seat of <paramref name="seats"/> on turn.</summary>
-    public void Setup(IMatchStage<TPiece> stage, BoardMap board, int end, string[] seats, int seatsAtStart, bool vsComputer, string person)
+    public void Setup(IMatchStage<TPiece> stage, IMatchView<TPiece>? view, BoardMap board, int end, string[] seats, int seatsAtStart, bool vsComputer,
+        string person)
     {
         _stage = stage;
+        _view = view;
         Board = board;
         End = end;
         Seats = seats;
@@ -165,18 +171,17 @@ public sealed partial class MatchFlow<TPiece>
         }
     }
 
-    /// <summary>After the roll: the pieces that may move are marked; one moves at once, or a person or the computer chooses.</summary>
+    /// <summary>After the roll: of the pieces that may move, one moves at once, or the computer chooses, or they are marked for the person's tap.</summary>
     public void Dispatch()
     {
         var d = Roll;
         var movable = _movable;
         movable.Clear();
-        _stage.Unmark();
+        EndChoice();
         foreach (var p in Pieces)
         {
             if (MoveRules.MayMove(p, Turn, d, End))
             {
-                _stage.Mark(p);
                 movable.Add(p);
             }
         }
@@ -201,8 +206,12 @@ public sealed partial class MatchFlow<TPiece>
         }
         if (!IsComputer(Turn))
         {
-            // The marked pieces wait for the person's tap.
+            // The movable pieces are marked and wait for the person's tap.
             AwaitingChoice = true;
+            foreach (var p in movable)
+            {
+                _view?.Mark(p);
+            }
             return;
         }
         Move(movable[ComputerChoice.Choose(CollectionsMarshal.AsSpan(movable), InPlay, d, End, Board)]);
@@ -211,9 +220,19 @@ public sealed partial class MatchFlow<TPiece>
     /// <summary>The piece starts its move by the number rolled: dispatch's choice, the computer's or a tap.</summary>
     public void Move(TPiece piece)
     {
-        AwaitingChoice = false;
+        EndChoice();
         Mover = piece;
         MoveStarted?.Invoke(piece);
         Step();
+    }
+
+    // A person's choice ends with the move (or a fresh dispatch): the marks go.
+    private void EndChoice()
+    {
+        if (AwaitingChoice)
+        {
+            AwaitingChoice = false;
+            _view?.Unmark();
+        }
     }
 }

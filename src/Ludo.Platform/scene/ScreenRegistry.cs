@@ -62,6 +62,7 @@ internal sealed class ScreenRegistry
         var scene = new Scene(next.Name, next.Index, ++_loads);
         Active = scene;
         world.BuildScene(scene, _screens[next.Index].Build);
+        Log.Debug($"Screen {next.Name} opened.");
         ActiveSceneChanged?.Invoke(previous, scene);
     }
 

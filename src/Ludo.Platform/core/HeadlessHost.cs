@@ -143,6 +143,9 @@ public sealed class HeadlessHost
     /// <summary>What a tap at this world point would reach now (a control, a field, a collider, what swallows it), or null.</summary>
     public static GameObject? WhatTakesTapAt(Vector2 world) => Engine.TapTakerAt(world);
 
+    /// <summary>The world point where <see cref="Tap(GameObject)"/> would tap this object now (for a tap made in a real window).</summary>
+    public static Vector2 TapPoint(GameObject obj) => PointOn(obj);
+
     private static GameObject Named(string objectName) =>
         GameObject.Find(objectName) ?? throw new InvalidOperationException($"No switched-on object named {objectName}.");
 

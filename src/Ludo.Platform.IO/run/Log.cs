@@ -2,7 +2,8 @@ namespace Ludo.Platform.IO;
 
 /// <summary>
 /// The diagnostic log: plain lines for whoever reads a fault report. The game never depends on what it says. Each line
-/// has a level: what happened (<see cref="Info"/>) or something wrong worth a look (<see cref="Warning"/>).
+/// has a level: the steps of a run (<see cref="Debug"/>), what happened (<see cref="Info"/>) or something wrong worth a
+/// look (<see cref="Warning"/>).
 /// </summary>
 public static class Log
 {
@@ -15,6 +16,8 @@ public static class Log
 
     /// <summary>The level of each line of <see cref="Lines"/>, in the same places.</summary>
     public static List<LogLevel> Levels { get; } = new();
+
+    public static void Debug(string line) => Write(LogLevel.Debug, line);
 
     public static void Info(string line) => Write(LogLevel.Info, line);
 

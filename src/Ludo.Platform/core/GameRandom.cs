@@ -1,12 +1,17 @@
 namespace Ludo.Platform;
 
 /// <summary>
-/// The game's one random source (xoshiro128**): fast, and repeatable when seeded.
-/// <see cref="Range"/> returns an integer in [min, max), max excluded.
+/// The game's random source (xoshiro128**): fast, and repeatable when seeded.
+/// <see cref="Range"/> returns an integer in [min, max), max excluded. The match draws from it alone; what is shown
+/// beside the game draws from a second stream of the same seed (<see cref="SideRange"/>).
 /// </summary>
 public static class GameRandom
 {
     private static Xoshiro128 _state;
+
+    // The side stream: a draw made when a download ends (the studio feed's pick) would otherwise shift the dice by
+    // however many draws came before the match, so a seeded match would roll as the network's timing fell.
+    private static Xoshiro128 _side;
 
     static GameRandom() => Seed(Environment.TickCount64);
 
@@ -25,6 +30,9 @@ public static class GameRandom
         var a = Next();
         var b = Next();
         _state = new Xoshiro128(a, b);
+        var c = Next();
+        var d = Next();
+        _side = new Xoshiro128(c, d);
     }
 
     public static int Range(int min, int max)
@@ -35,6 +43,9 @@ public static class GameRandom
         }
         return min + (int)_state.Below((uint)(max - min));
     }
+
+    /// <summary>An integer in [min, max) from the side stream, for what is no part of a match: it never moves the dice's draws.</summary>
+    public static int SideRange(int min, int max) => max <= min ? min : min + (int)_side.Below((uint)(max - min));
 
     /// <summary>
     /// Shuffles in place, front to back: position i swaps with <c>Range(i, length)</c>. The same draws as that loop

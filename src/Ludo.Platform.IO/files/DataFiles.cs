@@ -11,8 +11,11 @@ public static class DataFiles
     /// <summary>The limit of a read that names none: the largest file the game keeps in its data folder.</summary>
     public const int DefaultMaxBytes = 1024 * 1024;
 
+    /// <summary>Where files go before any run has started: never the working folder.</summary>
+    internal static readonly string Unstarted = Path.Combine(Path.GetTempPath(), "unstarted-game");
+
     /// <summary>The data folder of this run: the host's, set when the engine starts a run.</summary>
-    public static string Folder { get; internal set; } = "";
+    public static string Folder { get; internal set; } = Unstarted;
 
     private static readonly string[] Reserved = { "CON", "PRN", "AUX", "NUL", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9", "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9" };
 

@@ -14,7 +14,7 @@ public static class Engine
     private static SceneCollector _collector = new();
     private static KeyboardNavigator _keyboard = new();
 
-    static Engine() => FreshRun(new HostServices { DataPath = Path.Combine(Path.GetTempPath(), "unstarted-game") });
+    static Engine() => FreshRun(new HostServices { DataPath = DataFiles.Unstarted });
 
     internal static World World { get; private set; } = null!;
 
