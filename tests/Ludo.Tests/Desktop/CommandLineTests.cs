@@ -27,6 +27,8 @@ public sealed class CommandLineTests : IDisposable
         var play = command.Play!;
         Assert.Equal("/home/player/.local/share/ludo", play.DataDir);
         Assert.Equal((540, 960, false), (play.Width, play.Height, play.SizeGiven));
+        // Only a folder the player did not name is where an earlier version's data may be brought over from.
+        Assert.False(play.DataDirGiven);
         Assert.Equal("Android", play.Platform);
         Assert.Null(play.Seed);
         Assert.Null(play.Screenshot);
@@ -40,6 +42,8 @@ public sealed class CommandLineTests : IDisposable
         var play = Parse("--profile 12.5").Play!;
         Assert.Equal((12.5, 12.5, 0), (play.ProfileSeconds, play.ExitAfter, play.Replays));
         Assert.Equal(100, Parse("--profile 30 --replays 100").Play!.Replays);
+        // A run can be cut shorter than its profile, never made longer by it.
+        Assert.Equal((12.5, 3.0), (Parse("--profile 12.5 --exit-after 3").Play!.ProfileSeconds, Parse("--profile 12.5 --exit-after 3").Play!.ExitAfter));
     }
 
     [Fact]
@@ -50,6 +54,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(command.Kind == CommandKind.Play, string.Join("; ", command.Errors));
         var play = command.Play!;
         Assert.Equal("/srv/ludo", play.DataDir);
+        Assert.True(play.DataDirGiven);
         Assert.Equal(-42, play.Seed);
         Assert.Equal(Path.Combine(_dir, "s.png"), play.Screenshot);
         Assert.Equal(2.5, play.ExitAfter);
@@ -128,6 +133,34 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(CommandKind.Version, command.Kind);
         Assert.StartsWith(typeof(CommandLineTests).Assembly.GetName().Version!.ToString(3), command.Text);
+        // Three parts, and the commit when the build knew it: never the assembly's four-part number.
+        Assert.Matches(@"^\d+\.\d+\.\d+(\+[0-9a-f]{7,40})?$", command.Text);
+    }
+
+    [Theory]
+    [InlineData("--help", "Play Ludo in a window.", "closing the window quits.",
+        new[] { "--data-dir <DIR>", "--seed <N>", "--screenshot <FILE>", "--reference-shot <FILE>", "--exit-after <SECONDS>", "--platform <NAME>",
+            "--screen <NAME>", "--size <WxH>", "--profile <SECONDS>", "--replays <N>", "--verbose", "--version" })]
+    [InlineData("simulate --help", "Play computer-only matches", "[--seed N]", new[] { "--matches <N> (REQUIRED)", "--seats <2|3|4> (REQUIRED)", "--seed <N>" })]
+    [InlineData("simulate --matches 0 --seats 2", "Play computer-only matches", "[--seed N]", new[] { "--matches <N> (REQUIRED)" })]
+    [InlineData("--size 1", "Play Ludo in a window.", "closing the window quits.", new[] { "--size <WxH>" })]
+    public void The_usage_says_what_the_command_does_and_lists_each_option_with_its_value_and_what_it_is_for(string line, string begins, string ends, string[] options)
+    {
+        var lines = Parse(line).Text.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+
+        Assert.All(lines, l => Assert.True(l.Length <= 100, $"wider than 100 columns: {l}"));
+        var description = string.Join(" ", lines.Skip(lines.IndexOf("Description:") + 1).TakeWhile(l => l.Length > 0).Select(l => l.Trim()));
+        Assert.StartsWith(begins, description);
+        Assert.EndsWith(ends, description);
+        foreach (var option in options)
+        {
+            var row = Assert.Single(lines, l => l.StartsWith("  " + option + " ", StringComparison.Ordinal));
+            Assert.Matches(@"^  \S.*?\s{2,}[A-Z]\S", row);
+        }
+        if (line == "--help")
+        {
+            Assert.Contains("Start on this screen: HomeScreen, Scene1_HomeScreen, Scene2_GamePlay", string.Join(" ", lines));
+        }
     }
 
     [Theory]
@@ -141,8 +174,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir --seed 5", "'--seed' looks like an option")]
     [InlineData("--data-dir -x", "'-x' looks like an option")]
     [InlineData("--platform --screen", "--platform")]
-    [InlineData("--screenshot --exit-after 1", "--screenshot")]
-    [InlineData("--exit-after -1", "--exit-after")]
+    [InlineData("--screenshot --exit-after 1", "--screenshot needs a file name, and '--exit-after' looks like an option")]
+    [InlineData("--exit-after -1", "--exit-after needs a number of seconds from 0 up to 86400, not '-1'")]
     [InlineData("--exit-after NaN", "--exit-after")]
     [InlineData("--exit-after 1e9", "--exit-after")]
     [InlineData("--exit-after 86401", "--exit-after")]
@@ -157,8 +190,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--size 540x7681", "--size")]
     [InlineData("--size 99999x99999", "--size")]
     [InlineData("--size -540x960", "--size")]
-    [InlineData("--screen Nowhere", "Nowhere")]
-    [InlineData("--profile 0", "--profile")]
+    [InlineData("--screen Nowhere", "there is no screen named 'Nowhere' (choose HomeScreen, Scene1_HomeScreen, Scene2_GamePlay)")]
+    [InlineData("--profile 0", "--profile needs a number of seconds more than 0 and up to 86400, not '0'")]
     [InlineData("--profile long", "--profile")]
     [InlineData("--profile 86401", "--profile")]
     [InlineData("--replays 5", "--profile")]
@@ -188,5 +221,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(command.Errors, e => e.Contains(mentioned, StringComparison.Ordinal));
         Assert.All(command.Errors, e => Assert.DoesNotContain('\n', e));
         Assert.Contains("Usage:", command.Text);
+    }
+
+    [Theory]
+    [InlineData("   ", "--data-dir needs a folder")]
+    [InlineData("a\0b", "--data-dir needs a folder, not 'a\0b'")]
+    public void A_folder_name_that_names_no_place_is_refused(string folder, string said)
+    {
+        var command = CommandLine.Parse(new[] { "--data-dir", folder }, Home.GetValueOrDefault);
+
+        Assert.Equal(CommandKind.Invalid, command.Kind);
+        Assert.StartsWith(said, Assert.Single(command.Errors));
     }
 }

@@ -20,6 +20,8 @@ public sealed class DamageTrackerTests
         var tracker = new DamageTracker();
         tracker.Compare(new[] { Look(_a, 100), Look(_b, 500) }, BoundsAt(100, 500), null, Screen, whole: false);
         Assert.True(tracker.Whole, "the first frame is drawn whole");
+        Assert.True(tracker.Any);
+        Assert.Empty(tracker.Rects);
 
         tracker.Compare(new[] { Look(_a, 100), Look(_b, 500) }, BoundsAt(100, 500), null, Screen, whole: false);
         Assert.False(tracker.Any);
@@ -32,6 +34,10 @@ public sealed class DamageTrackerTests
         // A change of words, colour or caret is a change as much as a move.
         tracker.Compare(new[] { Look(_a, 100) with { Words = "new" }, Look(_b, 700) }, BoundsAt(100, 700), null, Screen, whole: false);
         Assert.Equal(new[] { Box(100) }, tracker.Rects);
+
+        // Where an item is drawn is where it is now, frame after frame.
+        tracker.Compare(new[] { Look(_a, 300) with { Words = "new" }, Look(_b, 700) }, BoundsAt(300, 700), null, Screen, whole: false);
+        Assert.Equal((Box(300), Box(700)), (tracker.Bounds(0), tracker.Bounds(1)));
     }
 
     [Fact]
@@ -51,6 +57,80 @@ public sealed class DamageTrackerTests
         Assert.Equal(new[] { Box(800) }, tracker.Rects);
         tracker.Compare(new[] { Look(_b, 500), Look(_a, 100), Look(_c, 300) }, BoundsAt(500, 100, 300), (Box(800), Game.Color.White with { A = 200 }), Screen, whole: false);
         Assert.Equal(new[] { Box(800) }, tracker.Rects);
+        // The ring moving to another item: both where it was and where it is now.
+        tracker.Compare(new[] { Look(_b, 500), Look(_a, 100), Look(_c, 300) }, BoundsAt(500, 100, 300), (Box(600), Game.Color.White with { A = 200 }), Screen, whole: false);
+        Assert.Equal(new[] { Box(600), Box(800) }, tracker.Rects.OrderBy(r => r.X));
+    }
+
+    [Fact]
+    public void An_item_that_leaves_the_screen_is_drawn_again_only_where_it_was_on_it()
+    {
+        var tracker = new DamageTracker();
+        tracker.Compare(new[] { Look(_a, 990) }, BoundsAt(990), null, Screen, whole: false);
+
+        tracker.Compare(new[] { Look(_a, 2000) }, BoundsAt(2000), null, Screen, whole: false);
+
+        Assert.Equal(new[] { new Rectangle(968, 28, 32, 44) }, tracker.Rects);
+    }
+
+    [Fact]
+    public void Rectangles_that_come_to_overlap_through_a_merge_become_one_and_the_cheapest_pair_is_merged_past_the_most()
+    {
+        var tracker = Still();
+        // The third joins the second, and their union takes in the first, which touched neither.
+        tracker.Include(new Rectangle(200, 50, 40, 40), Screen);
+        tracker.Include(new Rectangle(200, 200, 100, 100), Screen);
+        tracker.Include(new Rectangle(250, 50, 100, 200), Screen);
+        Assert.Equal(new[] { new Rectangle(200, 50, 150, 250) }, tracker.Rects);
+
+        tracker = Still();
+        var corners = new[] { new Rectangle(0, 0, 10, 10), new Rectangle(900, 0, 10, 10), new Rectangle(0, 900, 10, 10), new Rectangle(900, 70, 10, 10) };
+        foreach (var r in corners)
+        {
+            tracker.Include(r, Screen);
+        }
+        Assert.Equal(corners, tracker.Rects);
+        // A fifth, larger one near the first: that pair grows the drawn area least (500 pixels; the two on the right, 600).
+        tracker.Include(new Rectangle(30, 0, 20, 20), Screen);
+        Assert.Equal(new[] { new Rectangle(0, 0, 50, 20), corners[1], corners[3], corners[2] }, tracker.Rects.OrderBy(r => r.Y).ThenBy(r => r.X));
+
+        // Two that touch grow the drawn area by nothing when merged: they go together, whatever their size or the others'.
+        tracker = Still();
+        var five = new[]
+        {
+            new Rectangle(0, 0, 100, 100), new Rectangle(0, 100, 100, 2), new Rectangle(500, 0, 10, 10), new Rectangle(500, 12, 10, 10),
+            new Rectangle(700, 700, 200, 200),
+        };
+        foreach (var r in five)
+        {
+            tracker.Include(r, Screen);
+        }
+        Assert.Equal(new[] { new Rectangle(0, 0, 100, 102), five[2], five[3], five[4] }, tracker.Rects.OrderBy(r => r.Y).ThenBy(r => r.X));
+    }
+
+    [Fact]
+    public void Changes_over_just_the_share_of_the_screen_are_drawn_as_rectangles_past_it_whole()
+    {
+        var tracker = new DamageTracker();
+        var look = Look(_a, 100) with { Size = new Vector2(1000, 300) };
+        tracker.Compare(new[] { look }, _ => new Rectangle(0, 0, 1000, 300), null, Screen, whole: false);
+
+        // From the top three tenths to the next: six tenths of the screen, just the share.
+        tracker.Compare(new[] { look with { Words = "moved" } }, _ => new Rectangle(0, 300, 1000, 300), null, Screen, whole: false);
+        Assert.False(tracker.Whole);
+        Assert.Equal(new[] { new Rectangle(0, 0, 1000, 300), new Rectangle(0, 300, 1000, 300) }, tracker.Rects);
+
+        tracker.Compare(new[] { look }, _ => new Rectangle(0, 0, 1000, 601), null, Screen, whole: false);
+        Assert.True(tracker.Whole);
+    }
+
+    // A tracker past its first frame, with nothing changed: what is included next is all there is to draw again.
+    private DamageTracker Still()
+    {
+        var tracker = new DamageTracker();
+        tracker.Compare(new[] { Look(_a, 100) }, BoundsAt(100), null, Screen, whole: false);
+        tracker.Compare(new[] { Look(_a, 100) }, BoundsAt(100), null, Screen, whole: false);
+        return tracker;
     }
 
     [Fact]
@@ -75,6 +155,7 @@ public sealed class DamageTrackerTests
         tracker.Compare(objects.Select((o, i) => Look(o, moved[i]) with { Size = new Vector2(900, 900) }).ToArray(),
             _ => new Rectangle(0, 0, 900, 900), null, Screen, whole: false);
         Assert.True(tracker.Whole);
+        Assert.Empty(tracker.Rects);
     }
 
     private static ItemLook Look(GameObject owner, int x) =>

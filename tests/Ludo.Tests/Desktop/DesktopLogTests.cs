@@ -54,13 +54,93 @@ public sealed class DesktopLogTests
             log.Write(LogLevel.Warning, "second");
             log.WriteDetails("details");
             Assert.False(log.WritesFile);
+            // A fault report points at no file that is not there.
+            FaultReport.Write(log, new InvalidOperationException("no board"));
         }
 
         var said = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(3, said.Length);
+        Assert.Equal(4, said.Length);
         Assert.StartsWith("Cannot write the log file", said[0]);
-        Assert.Equal(new[] { "first", "second" }, said[1..]);
+        Assert.Equal(new[] { "first", "second", "ludo: the game stopped after an unexpected error (InvalidOperationException: no board)." }, said[1..]);
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_log_makes_its_folder_and_each_line_is_on_disk_in_plain_utf8_as_soon_as_it_is_written()
+    {
+        var root = TestRun.NewDataFolder();
+        var folder = Path.Combine(root, "new", "data");
+        var file = Path.Combine(folder, DesktopLog.FileName);
+
+        using (var log = new DesktopLog(folder, TextWriter.Null))
+        {
+            log.Write(LogLevel.Info, "Wählen Sie");
+            // Read while the game still runs, as after a crash: the line is there already.
+            using var reading = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var bytes = new byte[reading.Length];
+            reading.ReadExactly(bytes);
+            Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Wählen Sie\r?\n$", System.Text.Encoding.UTF8.GetString(bytes));
+            Assert.NotEqual(0xEF, bytes[0]);
+        }
+        Directory.Delete(root, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(1, "(1 log line not shown here: the terminal was not reading. Every line is in /data/ludo.log.)")]
+    [InlineData(2, "(2 log lines not shown here: the terminal was not reading. Every line is in /data/ludo.log.)")]
+    public void Lines_dropped_while_the_terminal_did_not_read_are_counted_in_one_line(int dropped, string counted)
+    {
+        var terminal = new HeldTerminal();
+        using (var lines = new TerminalLines(terminal, "/data/ludo.log"))
+        {
+            lines.Write("first");
+            Assert.True(terminal.Entered.Wait(TimeSpan.FromSeconds(10)), "the terminal never took the first line");
+            // The first line is in the terminal's hands: a full queue waits behind it, and the rest is dropped.
+            for (var i = 0; i < TerminalLines.Capacity + dropped; i++)
+            {
+                lines.Write($"line {i}");
+            }
+            terminal.Released.Set();
+        }
+
+        var said = terminal.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(TerminalLines.Capacity + 2, said.Length);
+        Assert.Equal(("first", $"line {TerminalLines.Capacity - 1}", counted), (said[0], said[^2], said[^1]));
+    }
+
+    [Fact]
+    public void A_warning_reaches_the_terminal_while_the_game_runs_not_only_when_it_ends()
+    {
+        var terminal = new SeenLines();
+        using var lines = new TerminalLines(terminal, "/data/ludo.log");
+        foreach (var warning in new[] { "Could not save the settings: disk full", "Could not open the link" })
+        {
+            lines.Write(warning);
+            Assert.True(SpinWait.SpinUntil(() => terminal.Seen.Contains(warning), TimeSpan.FromSeconds(10)), $"\"{warning}\" never reached the terminal");
+        }
+    }
+
+    /// <summary>A terminal whose lines can be read while its writer writes.</summary>
+    private sealed class SeenLines : StringWriter
+    {
+        public System.Collections.Concurrent.ConcurrentBag<string> Seen { get; } = new();
+
+        public override void WriteLine(string? value) => Seen.Add(value ?? "");
+    }
+
+    /// <summary>A terminal that holds its first line until it is let go, as a pipe nobody reads does.</summary>
+    private sealed class HeldTerminal : StringWriter
+    {
+        public ManualResetEventSlim Entered { get; } = new();
+
+        public ManualResetEventSlim Released { get; } = new();
+
+        public override void WriteLine(string? value)
+        {
+            Entered.Set();
+            Released.Wait(TimeSpan.FromSeconds(10));
+            base.WriteLine(value);
+        }
     }
 
     [Theory]

@@ -15,11 +15,21 @@ public sealed class DrawMathTests
     [InlineData(36f, 600f, 60f, 0.5f)]
     // Too low for its borders: they shrink until top and bottom just meet (118 px of border in 59 px).
     [InlineData(72f, 300f, 59f, 0.5f)]
+    // Too narrow: left and right just meet (112 px of border in 56 px).
+    [InlineData(72f, 56f, 120f, 0.5f)]
     [InlineData(72f, 0f, 120f, 0f)]
     public void Nine_slice_borders_follow_the_art_density_and_never_overlap(float pixelsPerUnit, float width, float height, float expected) =>
         Assert.Equal(expected, DrawMath.SliceScale(new SliceBorder(56, 54, 56, 64), new Vector2(width, height), pixelsPerUnit), 3);
 
     [Theory]
+    // A picture with borders on two sides only is scaled by those, however thin it is drawn the other way.
+    [InlineData(0, 54, 0, 64, 0f, 120f)]
+    [InlineData(56, 0, 56, 0, 300f, 0f)]
+    public void Borders_on_two_sides_only_follow_the_art_density(int left, int top, int right, int bottom, float width, float height) =>
+        Assert.Equal(1f, DrawMath.SliceScale(new SliceBorder(left, top, right, bottom), new Vector2(width, height), 72f), 3);
+
+    [Theory]
+    [InlineData(100f, 100f, 100f, 0f, 100f, 100f)]
     [InlineData(100f, 50f, 200f, 100f, 100f, 50f)]
     [InlineData(100f, 100f, 200f, 100f, 100f, 50f)]
     [InlineData(100f, 100f, 50f, 100f, 50f, 100f)]
@@ -52,6 +62,11 @@ public sealed class DrawMathTests
     [InlineData(4096f, 4096f, 8f, 8f, false, 4)]
     [InlineData(4f, 400f, 1f, 10f, false, 2)]
     [InlineData(256f, 256f, 0f, 0f, false, 0)]
+    [InlineData(512f, 512f, 0f, 64f, true, 0)]
+    [InlineData(512f, 512f, 64f, 0f, true, 0)]
+    // A thin picture is halved only while its thin side keeps a pixel.
+    [InlineData(4f, 4096f, 1f, 16f, true, 2)]
+    [InlineData(4096f, 4f, 16f, 1f, true, 2)]
     // Drawn larger than the file: the file as it is.
     [InlineData(256f, 256f, 512f, 512f, true, 0)]
     public void A_picture_is_uploaded_halved_as_often_as_it_stays_at_least_as_large_as_drawn(float w, float h, float boxW, float boxH, bool keepShape, int expected) =>

@@ -32,6 +32,39 @@ public sealed class FrameStatsTests
         Assert.Equal(2.0, P("updateDrawCpuMs", "max"), 3);
         Assert.Equal(3.50, P("updateDrawMs", "p50"), 3);
         Assert.Equal(8.0, P("frameMs", "p90"), 3);
+        // The largest of each measure, and figures written short, as a person reads them.
+        Assert.Equal(3.0, P("drawMs", "max"), 3);
+        Assert.Equal(8.0, P("frameMs", "max"), 3);
+        Assert.Equal(4.0, P("updateDrawMs", "max"), 3);
+        Assert.Equal("1.01", root.GetProperty("updateDrawCpuMs").GetProperty("p50").GetRawText());
+    }
+
+    [Fact]
+    public void The_overlay_line_settles_on_steady_frames_and_a_frame_of_no_time_counts_as_none_a_second()
+    {
+        var stats = new FrameStats(keepSamples: false);
+        for (var i = 0; i < 200; i++)
+        {
+            stats.Add(2.0, 3.0, 1.0, 1000.0 / 60);
+        }
+        Assert.Equal("60 fps   update 2.00 ms   draw 3.00 ms (1.00 ms cpu)", stats.Summary());
+
+        for (var i = 0; i < 200; i++)
+        {
+            stats.Add(0.5, 0.5, double.NaN, 0.0);
+        }
+        Assert.Equal("0 fps   update 0.50 ms   draw 0.50 ms (0.50 ms cpu)", stats.Summary());
+    }
+
+    [Fact]
+    public void A_profile_ended_before_its_first_frame_reports_zeros_and_carries_its_extra_members()
+    {
+        using var json = JsonDocument.Parse(new FrameStats().ToJson("\"replays\": 2"));
+        var root = json.RootElement;
+
+        Assert.Equal(0, root.GetProperty("frames").GetInt32());
+        Assert.Equal("{\"p50\": 0, \"p90\": 0, \"p99\": 0, \"max\": 0}", root.GetProperty("frameMs").GetRawText());
+        Assert.Equal(2, root.GetProperty("replays").GetInt32());
     }
 
     [Fact]
@@ -75,6 +108,25 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void The_processor_clock_counts_past_a_whole_second()
+    {
+        // A thread of its own starts near 0: work it past a second of processor time and read the clock there.
+        var read = double.NaN;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var worker = new Thread(() =>
+        {
+            while (ThreadClock.NowMs() < 1100 && wall.ElapsedMilliseconds < 30_000)
+            {
+            }
+            read = ThreadClock.NowMs();
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.InRange(read, 1100, wall.Elapsed.TotalMilliseconds + 1);
+    }
+
+    [Fact]
     public void Replays_come_at_even_steps_through_the_profile_and_no_more_than_asked()
     {
         var replays = new ReplayProfile(3, 8.0);
@@ -92,5 +144,35 @@ public sealed class FrameStatsTests
         using var json = JsonDocument.Parse("{" + replays.ToJsonMembers() + "}");
         Assert.Equal(3, json.RootElement.GetProperty("replays").GetInt32());
         Assert.True(json.RootElement.GetProperty("residentMb").GetProperty("last").GetDouble() > 0);
+    }
+
+    [Fact]
+    public void Memory_that_grows_between_the_first_replay_and_the_end_shows_in_the_profile()
+    {
+        var replays = new ReplayProfile(1, 2.0);
+        Assert.True(replays.Due(1.0));
+        // Sixty-four megabytes taken and written to, held to the end as a leak would be.
+        var held = new byte[64 * 1024 * 1024];
+        Array.Fill(held, (byte)1);
+        replays.Sample();
+
+        using var json = JsonDocument.Parse("{" + replays.ToJsonMembers() + "}");
+        double Mb(string measure, string when) => json.RootElement.GetProperty(measure).GetProperty(when).GetDouble();
+        var resident = Environment.WorkingSet / (1024.0 * 1024.0);
+        GC.KeepAlive(held);
+        Assert.InRange(Mb("residentMb", "first"), 1, resident);
+        Assert.InRange(Mb("residentMb", "last") - Mb("residentMb", "first"), 50, 1024);
+        Assert.InRange(Mb("residentMb", "max"), Mb("residentMb", "last"), resident + 1);
+        Assert.InRange(Mb("managedMb", "last") - Mb("managedMb", "first"), 60, 1024);
+        Assert.Matches(@"""last"": \d+\.\d,", replays.ToJsonMembers());
+    }
+
+    [Fact]
+    public void A_profile_that_never_read_the_memory_writes_zeros_not_numbers_json_cannot_hold()
+    {
+        using var json = JsonDocument.Parse("{" + new ReplayProfile(2, 10.0).ToJsonMembers() + "}");
+
+        Assert.Equal(0, json.RootElement.GetProperty("residentMb").GetProperty("first").GetDouble());
+        Assert.Equal(0, json.RootElement.GetProperty("managedMb").GetProperty("last").GetDouble());
     }
 }

@@ -64,6 +64,7 @@ public sealed class LinkOpenerTests
         Assert.True(opener.Open("market://details?id=com.studio.puzzle"));
 
         Assert.Equal(2, started.Count);
+        Assert.Contains("Opening link: https://play.google.com/store/apps/details?id=com.studio.puzzle", Log.Lines);
         Assert.All(started, info => Assert.False(info.UseShellExecute));
         Assert.All(started, info => Assert.Equal("", info.Arguments));
         // Shell syntax in the link stays inside the one argument, where nothing interprets it.
@@ -97,6 +98,7 @@ public sealed class LinkOpenerTests
 
         Assert.Equal(0, starts);
         Assert.Contains(Log.Lines, l => l.Contains("file:///etc/passwd", StringComparison.Ordinal) && l.Contains("not opened", StringComparison.Ordinal));
-        Assert.Contains(Log.Lines, l => l.StartsWith("Could not open the link https://example.com/", StringComparison.Ordinal));
+        Assert.Contains(Log.Lines, l => l.StartsWith("Could not open the link https://example.com/: ", StringComparison.Ordinal) && l.EndsWith("No such file or directory", StringComparison.Ordinal));
+        Assert.Contains(Log.Lines, l => l.StartsWith("Could not open the link https://example.com/: ", StringComparison.Ordinal) && l.EndsWith(" did not start.", StringComparison.Ordinal));
     }
 }

@@ -18,6 +18,7 @@ public sealed class ShotFileTests : IDisposable
         Nothing,
         OldShot,
         LinkToPlayersFile,
+        LinkToPlayersFolder,
         Fifo,
         Folder,
     }
@@ -26,6 +27,7 @@ public sealed class ShotFileTests : IDisposable
     [InlineData(Standing.Nothing, null)]
     [InlineData(Standing.OldShot, null)]
     [InlineData(Standing.LinkToPlayersFile, null)]
+    [InlineData(Standing.LinkToPlayersFolder, null)]
     [InlineData(Standing.Fifo, "is a FIFO, not a regular file")]
     [InlineData(Standing.Folder, "is a folder")]
     public void A_shot_replaces_a_file_or_a_link_and_refuses_at_once_what_is_no_regular_file(Standing standing, string? refused)
@@ -41,6 +43,11 @@ public sealed class ShotFileTests : IDisposable
             case Standing.LinkToPlayersFile:
                 File.CreateSymbolicLink(shot, players);
                 break;
+            case Standing.LinkToPlayersFolder:
+                File.Delete(players);
+                Directory.CreateDirectory(players);
+                File.CreateSymbolicLink(shot, players);
+                break;
             case Standing.Fifo:
             case Standing.Folder:
                 OddEntries.Make(standing == Standing.Fifo ? OddEntries.Kind.Fifo : OddEntries.Kind.Folder, shot);
@@ -51,7 +58,7 @@ public sealed class ShotFileTests : IDisposable
         Exception? failure = null;
         WallClock.Within(() => failure = Record.Exception(() => ShotFile.Write(shot, Picture)), release: () => OddEntries.Release(shot));
 
-        Assert.Equal("the player's own picture", File.ReadAllText(players));
+        Assert.Equal(standing == Standing.LinkToPlayersFolder ? null : "the player's own picture", File.Exists(players) ? File.ReadAllText(players) : null);
         if (refused is null)
         {
             Assert.Null(failure);

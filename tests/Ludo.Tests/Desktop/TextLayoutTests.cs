@@ -35,6 +35,8 @@ public sealed class TextLayoutTests
     [InlineData("two\nlines", float.PositiveInfinity, new[] { "two", "lines" })]
     [InlineData("ends\n", float.PositiveInfinity, new[] { "ends", "" })]
     [InlineData("a b", 0f, new[] { "a", "b" })]
+    [InlineData("a\nbbbbb", 3f, new[] { "a", "bbbbb" })]
+    [InlineData("a bbbb", 2f, new[] { "a", "bbbb" })]
     public void Lines_break_at_newlines_and_at_spaces_that_keep_them_within_the_width(string text, float maxWidth, string[] expected) =>
         Assert.Equal(expected, Lines(text, maxWidth, out _));
 
@@ -48,6 +50,18 @@ public sealed class TextLayoutTests
     }
 
     [Theory]
+    // A control letter takes no room, in the line and in the word carried to the next one.
+    [InlineData("a\u0001b", float.PositiveInfinity, new[] { 2f })]
+    [InlineData("ab cd\u0001e", 5f, new[] { 2f, 3f })]
+    [InlineData("ab cdef", 4f, new[] { 2f, 4f })]
+    public void A_line_carried_over_is_as_wide_as_its_letters(string text, float maxWidth, float[] expected)
+    {
+        Lines(text, maxWidth, out var widths);
+
+        Assert.Equal(expected, widths);
+    }
+
+    [Theory]
     [InlineData("Alexandra", 10f, "Alexandra", false, 9f)]
     [InlineData("Alexandra", 9f, "Alexandra", false, 9f)]
     [InlineData("Alexandra", 6f, "Alexa", true, 6f)]
@@ -55,6 +69,7 @@ public sealed class TextLayoutTests
     [InlineData("WWWW", 5f, "WW", true, 5f)]
     [InlineData("Alexandra", 0.5f, "", true, 1f)]
     [InlineData("two\nlines", 2f, "two", false, 3f)]
+    [InlineData("ab\u0001cdef", 4f, "ab\u0001c", true, 4f)]
     public void A_line_too_wide_keeps_whole_letters_and_room_for_the_ellipsis(string text, float maxWidth, string kept, bool ellipsis, float width)
     {
         var layout = new TextLayout();
@@ -65,8 +80,10 @@ public sealed class TextLayoutTests
         Assert.Equal(kept, text[layout[0].Start..layout[0].End]);
         Assert.Equal(ellipsis, layout.EndsInEllipsis);
         Assert.Equal(width, layout[0].Width);
-        layout.Break(text, font, float.PositiveInfinity);
+        // The same layout used again for the next label starts afresh.
+        layout.Break("next", font, float.PositiveInfinity);
         Assert.False(layout.EndsInEllipsis);
+        Assert.Equal((1, 0, 4, 4f), (layout.Count, layout[0].Start, layout[0].End, layout[0].Width));
     }
 
     [Fact]

@@ -29,8 +29,18 @@ public sealed class CaptureAndStackTests
 
         Assert.Equal(1, m.Heard(SoundNames.PlayerBack));
         Assert.Same(red, m.Gc.killPlayer);
-        m.Host.RunUntil(() => red.Index == 0 && Engine.Tweens.Count == 0, 2);
+        var walked = new List<System.Numerics.Vector2>();
+        m.Host.RunUntil(() =>
+        {
+            walked.Add(XY(red.GameObj));
+            return red.Index == 0 && Engine.Tweens.Count == 0;
+        }, 2);
         Assert.InRange(m.Host.Elapsed - capturedAt, 0.5, 0.55);
+        // Back along its own path, block 9 down to block 1, before its yard.
+        var passed = Enumerable.Range(1, 9).Reverse()
+            .Select(step => walked.FindIndex(at => System.Numerics.Vector2.Distance(at, XY(m.Block(Seats.Red, step))) < 0.05f)).ToList();
+        Assert.DoesNotContain(-1, passed);
+        Assert.Equal(passed.Order(), passed);
         Assert.Equal(red.HomePos, XY(red.GameObj));
         Assert.Equal(Seats.Green, m.Gv.currTurn);
         Assert.True(m.Die.oneMoreChance);

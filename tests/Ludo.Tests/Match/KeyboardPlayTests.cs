@@ -74,6 +74,12 @@ public sealed class KeyboardPlayTests
         m.Host.Step();
         Assert.True(GameObject.Find("PieceKeyHint2")!.ActiveSelf);
         Assert.Null(GameObject.Find("PieceKeyHint3"));
+        // Each badge stands just above and to the right of its own piece.
+        foreach (var (badge, piece) in new[] { ("PieceKeyHint1", first), ("PieceKeyHint2", second) })
+        {
+            var from = GameObject.Find(badge)!.WorldRect.Centre - GameVariables.XY(piece.GameObj);
+            Assert.True(from.X > 0.1f && from.X < 1f && from.Y > 0.1f && from.Y < 1f, $"{badge} stands {from} from its piece");
+        }
 
         m.Host.PressKey(Key.Digit3);
         Assert.Equal((5, 9), (first.Index, second.Index));
@@ -113,6 +119,33 @@ public sealed class KeyboardPlayTests
         var row = GameVariables.XY(four.GameObj) - GameVariables.XY(one.GameObj);
         Assert.True(row.Length() > 0.1f, "the pieces were not laid out in a row");
         Assert.True(System.Numerics.Vector2.Dot(badges[3].Centre - badges[0].Centre, row) > 0);
+    }
+
+    [Fact]
+    public void The_roll_hint_stands_centred_just_under_the_die_of_the_seat_on_turn()
+    {
+        using var m = MatchRun.Start(new[] { Seats.Green, Seats.Yellow, Seats.Blue, Seats.Red }, vsComputer: false);
+        var seen = new HashSet<string>();
+        for (var turn = 0; turn < 40 && seen.Count < 4; turn++)
+        {
+            for (var wait = 0; wait < 20 && !m.Die.IsWaitingForTap; wait++)
+            {
+                m.Host.RunFor(0.5);
+                if (m.Gv.Flow.AwaitingChoice)
+                {
+                    m.Host.PressKey(Key.Digit1);
+                }
+            }
+            m.Host.Step();
+            var die = m.Die.gameObject.WorldRect;
+            var hint = GameObject.Find("RollKeyHint")!.WorldRect;
+            var gap = (die.Centre.Y - die.Size.Y / 2f) - (hint.Centre.Y + hint.Size.Y / 2f);
+            Assert.True(MathF.Abs(hint.Centre.X - die.Centre.X) < 0.01f, $"{m.Gv.currTurn}: the hint stands at x {hint.Centre.X}, the die at {die.Centre.X}");
+            Assert.True(gap is >= 0f and < 0.5f, $"{m.Gv.currTurn}: the hint is {gap} under the die");
+            seen.Add(m.Gv.currTurn);
+            m.Host.PressKey(Key.Space);
+        }
+        Assert.Equal(4, seen.Count);
     }
 
     [Fact]

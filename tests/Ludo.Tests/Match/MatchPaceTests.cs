@@ -82,6 +82,31 @@ public sealed class MatchPaceTests
     }
 
     [Fact]
+    public void The_fast_forward_button_says_what_a_tap_does_and_the_result_comes_at_normal_speed_even_with_fast_turns()
+    {
+        using var m = MatchRun.Start(ThreeSeats, person: Seats.Green, seed: 7, configure: () =>
+        {
+            PlayerPrefs.SetInt(StoreKeys.FastComputerTurns, 1);
+            PlayerPrefs.SetInt(StoreKeys.FastPlayerTurns, 1);
+        });
+        m.Host.RunFor(1.1);
+        m.FinishSeat(Seats.Green);
+        m.Settle();
+        string Caption() => FastForwardButton!.GetComponentInChildren<Text>()!.text;
+        Assert.Equal("FAST FORWARD", Caption());
+
+        m.Host.Tap(MatchNames.FastForwardButton);
+        Assert.Equal((MatchPace.FastForwardSpeed, "NORMAL SPEED"), (Time.timeScale, Caption()));
+        m.Host.Tap(MatchNames.FastForwardButton);
+        Assert.Equal((MatchPace.FastTurnSpeed, "FAST FORWARD"), (Time.timeScale, Caption()));
+
+        Assert.True(m.Host.RunUntil(() => m.Gv.gameOver.ActiveSelf, 3600), "the match never ended");
+        m.Host.Step();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(FastForwardButton is { ActiveSelf: true });
+    }
+
+    [Fact]
     public void While_the_person_has_a_piece_in_play_there_is_no_fast_forward()
     {
         using var m = MatchRun.Start(ThreeSeats, person: Seats.Green);

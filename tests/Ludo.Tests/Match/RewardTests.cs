@@ -39,6 +39,16 @@ public sealed class RewardTests
         Assert.False(m.Gv.RewardNotAvailble.ActiveSelf);
         Assert.True(FbAdHandler.Instance.isRewardAdLoaded());
         Assert.Null(GameObject.Find("AdRewardedVideo"));
+        AssertOpensAgainOnTheOffer(m);
+    }
+
+    /// <summary>Closed and opened again, the panel makes its offer afresh, with no message of the last try.</summary>
+    private static void AssertOpensAgainOnTheOffer(MatchRun m)
+    {
+        m.Host.Tap(MatchNames.RewardCloseButton);
+        Assert.False(m.Gv.RewardPanel.ActiveSelf);
+        m.Host.Tap(MatchNames.RewardButton);
+        Assert.Equal((true, true, false, false), (m.Gv.RewardPanel.ActiveSelf, m.Gv.RewardGetSix.ActiveSelf, m.Gv.RewardNotinternet.ActiveSelf, m.Gv.RewardNotAvailble.ActiveSelf));
     }
 
     [Fact]
@@ -51,8 +61,7 @@ public sealed class RewardTests
         Assert.False(m.Gv.RewardNotinternet.ActiveSelf);
         Assert.False(m.Gv.RewardGetSix.ActiveSelf);
         Assert.False(m.Gv.rewardAd);
-        m.Host.Tap(MatchNames.RewardCloseButton);
-        Assert.False(m.Gv.RewardPanel.ActiveSelf);
+        AssertOpensAgainOnTheOffer(m);
     }
 
     [Fact]

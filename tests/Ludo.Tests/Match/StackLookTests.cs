@@ -36,11 +36,14 @@ public sealed class StackLookTests
         using var m = MatchRun.Start(FourSeats, vsComputer: false);
         var step = StepWithRow(m, Seats.Red, alongX);
         var pieces = Enumerable.Range(1, count).Select(n => m.Place(Seats.Red, n, step)).ToList();
+        var alone = pieces.Select(OutlineAndShadowFromPin).ToList();
         m.Gc.CreateManyObjOnOneBlockArr(pieces[^1], false);
         m.Host.Step();
 
         AssertRulesRow(m, pieces, m.Block(Seats.Red, step), alongX);
         AssertReadable(pieces, alongX, badge, count);
+        // A piece's outline and shadow go where its picture goes.
+        Assert.Equal(alone, pieces.Select(OutlineAndShadowFromPin).ToList());
 
         // One leaves at its first step: it is itself again, and so are those left behind once there is one.
         var leaving = pieces[^1];
@@ -107,6 +110,14 @@ public sealed class StackLookTests
 
     private static bool Body(DrawItem pin, Vector2 point) =>
         MathF.Abs(point.X - pin.Centre.X) <= pin.Size.X * 0.85f / 2f && MathF.Abs(point.Y - pin.Centre.Y) <= pin.Size.Y / 2f;
+
+    private static (Vector3, Vector3) OutlineAndShadowFromPin(PlayerData p)
+    {
+        var walk = p.GameObj.GetChild(0);
+        var pin = walk.GetChild(1).LocalPosition;
+        static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+        return (Round(walk.GetChild(0).LocalPosition - pin), Round(p.GameObj.GetChild(1).LocalPosition - walk.LocalPosition - pin));
+    }
 
     private static bool Outlined(PlayerData p) => p.GameObj.GetChild(0).GetChild(0).GetComponent<SpriteRenderer>()!.Enabled;
 
