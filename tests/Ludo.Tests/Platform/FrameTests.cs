@@ -226,6 +226,24 @@ public sealed class FrameTests
         Assert.Equal(new[] { (width + 100, height), (width + 100, height + 50) }, heard);
     }
 
+    [Fact]
+    public void A_frame_is_known_to_run_while_it_runs_and_still_after_one_that_broke_off_in_a_fault()
+    {
+        using var run = TestRun.Empty();
+        var seen = new List<bool>();
+        var rec = new GameObject("obj").AddComponent(new Recorder { OnUpdate = _ => seen.Add(Engine.InFrame) });
+        Assert.False(Engine.InFrame);
+
+        run.Host.Step();
+        Assert.Equal(new[] { true }, seen);
+        Assert.False(Engine.InFrame);
+
+        // Its changes may be half done: the host must not save them as if the frame had ended.
+        rec.OnUpdate = _ => throw new InvalidOperationException("a fault in the middle of a frame");
+        Assert.Throws<InvalidOperationException>(() => run.Host.Step());
+        Assert.True(Engine.InFrame);
+    }
+
     private static IEnumerator YieldTwice(object? yielded, List<string> events)
     {
         yield return yielded;
