@@ -35,17 +35,12 @@ public static class GameRandom
         _side = new Xoshiro128(c, d);
     }
 
-    public static int Range(int min, int max)
-    {
-        if (max <= min)
-        {
-            return min;
-        }
-        return min + (int)_state.Below((uint)(max - min));
-    }
+    public static int Range(int min, int max) => Draw(ref _state, min, max);
 
     /// <summary>An integer in [min, max) from the side stream, for what is no part of a match: it never moves the dice's draws.</summary>
-    public static int SideRange(int min, int max) => max <= min ? min : min + (int)_side.Below((uint)(max - min));
+    public static int SideRange(int min, int max) => Draw(ref _side, min, max);
+
+    private static int Draw(ref Xoshiro128 stream, int min, int max) => max <= min ? min : min + (int)stream.Below((uint)(max - min));
 
     /// <summary>
     /// Shuffles in place, front to back: position i swaps with <c>Range(i, length)</c>. The same draws as that loop

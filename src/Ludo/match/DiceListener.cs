@@ -134,7 +134,6 @@ public sealed class DiceListener : Behaviour
     public void SetDiceNo()
     {
         Flow.SettleRoll(TakeRewardSix());
-        GameController.TraceChoice();
         GameController.instance.ApplyPace();
     }
 

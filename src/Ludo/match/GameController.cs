@@ -45,17 +45,7 @@ public sealed partial class GameController : Behaviour, IMatchStage<PlayerData>,
     public void AddPlayerListener()
     {
         Flow.Dispatch();
-        TraceChoice();
         ApplyPace();
-    }
-
-    /// <summary>Dispatch has left the choice of a piece to a person: the trace says so.</summary>
-    internal static void TraceChoice()
-    {
-        if (Flow.AwaitingChoice)
-        {
-            MatchTrace.ChoiceWaits(Flow.Turn);
-        }
     }
 
     /// <summary>Raised when a piece starts a move, chosen by dispatch, a tap or the computer.</summary>

@@ -15,7 +15,7 @@ internal static class MatchTrace
     /// <summary>The start of every line of the trace.</summary>
     public const string Prefix = "Match: ";
 
-    /// <summary>Writes the flow's rolls, moves and captures from now on.</summary>
+    /// <summary>Writes the flow's rolls, moves, captures and the choices it leaves to a person from now on.</summary>
     public static void Watch(MatchFlow<PlayerData> flow)
     {
         if (!Engine.Host.Watched)
@@ -25,6 +25,7 @@ internal static class MatchTrace
         flow.RollSettled += (seat, number) => Write($"{seat} rolls {number}.");
         flow.MoveStarted += piece => Write($"{piece.GameObj.Name} moves {flow.Roll} from step {piece.Index}.");
         flow.PieceCaptured += piece => Write($"{piece.GameObj.Name} is sent home.");
+        flow.ChoiceAwaited += seat => Write($"the pieces wait for {seat}'s choice.");
     }
 
     public static void DieWaits(string seat)
@@ -32,14 +33,6 @@ internal static class MatchTrace
         if (Engine.Host.Watched)
         {
             Write($"the die waits for {seat}'s tap.");
-        }
-    }
-
-    public static void ChoiceWaits(string seat)
-    {
-        if (Engine.Host.Watched)
-        {
-            Write($"the pieces wait for {seat}'s choice.");
         }
     }
 

@@ -110,6 +110,9 @@ public sealed partial class MatchFlow<TPiece>
     /// <summary>Raised when an arrival captures a piece.</summary>
     public event Action<TPiece>? PieceCaptured;
 
+    /// <summary>Raised when dispatch has marked the movable pieces for the tap of the person on turn: the seat.</summary>
+    public event Action<string>? ChoiceAwaited;
+
     /// <summary>Whether the seat is played by the computer.</summary>
     public bool IsComputer(string seat) => VsComputer && seat != Person;
 
@@ -212,6 +215,7 @@ public sealed partial class MatchFlow<TPiece>
             {
                 _view?.Mark(p);
             }
+            ChoiceAwaited?.Invoke(Turn);
             return;
         }
         Move(movable[ComputerChoice.Choose(CollectionsMarshal.AsSpan(movable), InPlay, d, End, Board)]);
