@@ -1,8 +1,8 @@
 using System.Globalization;
 using Ludo.Match;
-using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Shared;
+using Ludo.Simulation;
 
 namespace Ludo.Benchmarks;
 
@@ -118,8 +118,8 @@ internal static class MatchLength
                     : !setup.VsComputer || gv.currTurn == Screens.ObjectListenerHs.instance.playerColor ? "person" : "computer";
                 Shares[share] = Shares.GetValueOrDefault(share) + host.StepSeconds;
             }
-            var action = NextTap(gv, die, setup);
-            if (action == null)
+            var tap = QuickPlayer.NextTap(gv, setup.FastForward, leaveRollsToDie: setup.FastPlayer);
+            if (tap == null)
             {
                 waitingSince = double.NaN;
             }
@@ -131,7 +131,7 @@ internal static class MatchLength
                 }
                 if (now - waitingSince >= reaction - 1e-9)
                 {
-                    action(host);
+                    host.Tap(tap);
                     waitingSince = double.NaN;
                 }
             }
@@ -142,34 +142,6 @@ internal static class MatchLength
             }
         }
         return Engine.Clock.RealTime - firstRoll!.Value;
-    }
-
-    /// <summary>What the person taps now, or null while nothing is theirs to tap.</summary>
-    private static Action<HeadlessHost>? NextTap(GameVariables gv, DiceListener die, Setup setup)
-    {
-        if (setup.FastForward && GameObject.Find(MatchNames.FastForwardButton) is { ActiveSelf: true }
-            && gv.gameObject.GetComponent<MatchPace>() is { FastForwarding: false })
-        {
-            return h => h.Tap(MatchNames.FastForwardButton);
-        }
-        var personOnTurn = !setup.VsComputer || gv.currTurn == Screens.ObjectListenerHs.instance.playerColor;
-        if (!personOnTurn)
-        {
-            return null;
-        }
-        var pieces = gv.playerArr.ToArray<Piece>();
-        if (die.IsWaitingForTap)
-        {
-            // A roll that can leave no choice plays itself with the setting on: the person leaves it to the die.
-            return setup.FastPlayer && !MoveRules.MayChoose(pieces, gv.currTurn, gv.endPosition) ? null : h => h.Tap(MatchNames.Dice);
-        }
-        var movable = gv.playerArr.Where(GameController.IsMovable).ToArray<Piece>();
-        if (movable.Length == 0)
-        {
-            return null;
-        }
-        var choice = (PlayerData)movable[ComputerChoice.Choose(movable, pieces, die.diceNo, gv.endPosition, gv.Map)];
-        return h => h.Tap(choice.GameObj);
     }
 
     private static string FindAssets()

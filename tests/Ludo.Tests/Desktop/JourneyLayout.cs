@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ludo.Match;
-using Ludo.Match.Rules;
 using Ludo.Platform;
 using Ludo.Shared;
+using Ludo.Simulation;
 using Ludo.Tests.Support;
 
 namespace Ludo.Tests.Desktop;
@@ -90,7 +90,7 @@ public sealed class JourneyLayout
         var gv = GameVariables.instance;
         var person = Ludo.Screens.ObjectListenerHs.instance.playerColor;
         var started = Engine.Clock.RealTime;
-        PlayMatch(host, gv, person, steps);
+        PlayMatch(host, gv, steps);
         recording = false;
         var matchSeconds = Engine.Clock.RealTime - started;
         // The result panel pops in; its place is taken once it stands still.
@@ -149,47 +149,20 @@ public sealed class JourneyLayout
     }
 
     /// <summary>Plays the match to its result as a person who taps the moment a choice is theirs, noting each click.</summary>
-    private static void PlayMatch(HeadlessHost host, GameVariables gv, string person, List<JourneyStep> steps)
+    private static void PlayMatch(HeadlessHost host, GameVariables gv, List<JourneyStep> steps)
     {
-        var die = DiceListener.instance;
-        var pace = gv.gameObject.GetComponent<MatchPace>()!;
         var end = Engine.Clock.RealTime + 30 * 60;
         while (!gv.gameOver.ActiveSelf)
         {
             Assert.True(Engine.Clock.RealTime < end, "the match did not end within 30 minutes of play");
-            if (GameObject.Find(MatchNames.FastForwardButton) is { ActiveSelf: true } fastForward && !pace.FastForwarding)
+            // Fast player turns are on: the rolls that can leave no choice are the die's own.
+            if (QuickPlayer.NextTap(gv, fastForward: true, leaveRollsToDie: true) is { } tap)
             {
-                steps.Add(JourneyStep.Click(MatchNames.FastForwardButton, Pixel(fastForward)));
-                host.Tap(fastForward);
+                steps.Add(JourneyStep.Click(tap.Name, Pixel(tap)));
+                host.Tap(tap);
                 continue;
             }
-            if (gv.currTurn != person)
-            {
-                host.Step();
-                continue;
-            }
-            if (die.IsWaitingForTap)
-            {
-                // A roll that can leave no choice plays itself with fast player turns on: the person leaves it to the die.
-                if (MoveRules.MayChoose(gv.Pieces, gv.currTurn, gv.endPosition) && !Engine.Covered)
-                {
-                    steps.Add(JourneyStep.Click(MatchNames.Dice, Pixel(die.gameObject)));
-                    host.Tap(die.gameObject);
-                    continue;
-                }
-                host.Step();
-                continue;
-            }
-            var movable = gv.playerArr.Where(GameController.IsMovable).ToArray<Piece>();
-            if (movable.Length == 0)
-            {
-                host.Step();
-                continue;
-            }
-            var pieces = gv.playerArr.ToArray<Piece>();
-            var choice = (PlayerData)movable[ComputerChoice.Choose(movable, pieces, DiceListener.instance.diceNo, gv.endPosition, gv.Map)];
-            steps.Add(JourneyStep.Click(choice.GameObj.Name, Pixel(choice.GameObj)));
-            host.Tap(choice.GameObj);
+            host.Step();
         }
     }
 
